@@ -1,0 +1,104 @@
+namespace StuntTrails.Platform;
+
+public sealed class EngineOptions
+{
+    public AppFolders? Folders { get; init; }
+    /// <summary>Keep preferences in memory only (tests); otherwise they live in the data folder's database.</summary>
+    public bool InMemoryPreferences { get; init; }
+    public bool Headless { get; init; } = true;
+    public bool LogToFile { get; init; } = true;
+    public bool EchoLogToStandardError { get; init; } = true;
+}
+
+/// <summary>
+/// One running game: scenes, timing, routines, preferences, input and the plugged-in systems. Game code reaches the
+/// engine of the thread it runs on through Engine.Current; tests may run several engines on separate threads.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    [ThreadStatic] static Engine? current;
+
+    readonly List<IEngineSystem> systems = new();
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        current = this;
+        Headless = options.Headless;
+        Folders = options.Folders ?? new AppFolders(AppFolders.DefaultStreamingAssets, AppFolders.DefaultPersistentData);
+        Log = new EngineLog { EchoToStandardError = options.EchoLogToStandardError };
+        if (options.LogToFile && !options.InMemoryPreferences) Log.OpenFile(System.IO.Path.Combine(Folders.PersistentData, "stunttrails.log"));
+        Time = new TimeState();
+        Coroutines = new CoroutineScheduler(Time);
+        Components = new ComponentRegistry();
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Prefs = options.InMemoryPreferences ? PreferenceStore.InMemory() : PreferenceStore.Open(Folders.PersistentData, Log);
+        MainThread = new MainThreadQueue();
+        clock.Start();
+    }
+
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
+
+    public static bool TryGetCurrent(out Engine engine)
+    {
+        engine = current!;
+        return current != null;
+    }
+
+    /// <summary>Makes this engine the one that game code on this thread talks to.</summary>
+    public void MakeCurrent() => current = this;
+
+    public bool Headless { get; }
+    public AppFolders Folders { get; }
+    public EngineLog Log { get; }
+    public TimeState Time { get; }
+    public CoroutineScheduler Coroutines { get; }
+    internal ComponentRegistry Components { get; }
+    internal Destroyer Destroyer { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public PreferenceStore Prefs { get; }
+    /// <summary>Work handed over from other threads, run at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
+    public IReadOnlyList<IEngineSystem> Systems => systems;
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+
+    /// <summary>Raised when entities are gone for good (physics drops their bodies).</summary>
+    public event Action<IReadOnlyList<Entity>>? EntitiesDestroyed;
+    internal void RaiseEntityDestroyed(IReadOnlyList<Entity> entities)
+    {
+        foreach (var e in entities) interpolated.Remove(e.Transform);
+        EntitiesDestroyed?.Invoke(entities);
+    }
+
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    public void Dispose()
+    {
+        MakeCurrent();
+        foreach (var s in systems) s.Shutdown();
+        Prefs.Commit();
+        Prefs.Dispose();
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

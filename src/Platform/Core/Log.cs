@@ -1,0 +1,59 @@
+namespace StuntTrails.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The engine log: every line to the log file, warnings and errors also to standard error, and the recent lines
+/// in memory so tests and the automation driver can read them.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    readonly object gate = new();
+    readonly List<(LogLevel Level, string Text)> recent = new();
+    StreamWriter? file;
+
+    public bool EchoToStandardError { get; set; } = true;
+    public int MaxRecentLines { get; set; } = 2000;
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    public void OpenFile(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        lock (gate) file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        lock (gate)
+        {
+            recent.Add((level, text));
+            if (recent.Count > MaxRecentLines) recent.RemoveRange(0, recent.Count - MaxRecentLines);
+            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {text}");
+        }
+        if (level != LogLevel.Info && EchoToStandardError) Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {text}");
+        LineWritten?.Invoke(level, text);
+    }
+
+    public IReadOnlyList<(LogLevel Level, string Text)> Recent { get { lock (gate) return recent.ToArray(); } }
+
+    public bool Contains(string fragment, LogLevel? level = null)
+    {
+        lock (gate) return recent.Any(l => (level == null || l.Level == level) && l.Text.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Dispose() { lock (gate) { file?.Dispose(); file = null; } }
+}
+
+/// <summary>Log lines from game and engine code; they go to the running engine's log.</summary>
+public static class Log
+{
+    static readonly EngineLog fallback = new();
+
+    static EngineLog Sink => Engine.TryGetCurrent(out var e) ? e.Log : fallback;
+
+    public static void Info(string text) => Sink.Write(LogLevel.Info, text);
+    public static void Warning(string text) => Sink.Write(LogLevel.Warning, text);
+    public static void Error(string text) => Sink.Write(LogLevel.Error, text);
+}
