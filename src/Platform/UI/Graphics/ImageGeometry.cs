@@ -18,7 +18,7 @@ public static class ImageGeometry
         var uvHigh = new Vector2(uvBottomRight.X, uvTopLeft.Y);
 
         if (image.PreserveAspect && sprite != null && image.Type != ImageType.Sliced)
-            rect = FitAspect(rect, sprite.Rect.Size, image.RectTransform?.Pivot ?? new Vector2(0.5f));
+            rect = FitAspect(rect, sprite.Rect.Size, PivotOf(rect));
 
         switch (image.Type)
         {
@@ -34,6 +34,11 @@ public static class ImageGeometry
         }
         return output;
     }
+
+    /// <summary>An element's rect is measured from its pivot, so the pivot is where the origin falls in it.</summary>
+    static Vector2 PivotOf(Rect rect) => new(
+        rect.Width > 0f ? -rect.X / rect.Width : 0.5f,
+        rect.Height > 0f ? -rect.Y / rect.Height : 0.5f);
 
     /// <summary>The largest rect of the sprite's aspect inside the given one, placed by the pivot.</summary>
     public static Rect FitAspect(Rect rect, Vector2 spriteSize, Vector2 pivot)
