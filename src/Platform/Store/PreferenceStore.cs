@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace StuntTrails.Platform;
@@ -11,8 +12,9 @@ namespace StuntTrails.Platform;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
-    readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    // One lookup per read or write: the pending mark lives beside the value.
+    readonly Dictionary<string, Slot> values = new(StringComparer.Ordinal);
+    readonly List<string> dirty = new();
     readonly List<KeyValuePair<string, PreferenceValue>> batch = new();
     readonly PreferenceDatabase? database;
     readonly EngineLog? log;
@@ -33,7 +35,7 @@ public sealed class PreferenceStore : IDisposable
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var database = OpenDatabase(dataFolder, log, loaded);
         var store = new PreferenceStore(database, log);
-        foreach (var (key, value) in loaded) store.values[key] = value;
+        foreach (var (key, value) in loaded) store.values[key] = new Slot(value, false);
         return store;
     }
 
@@ -47,13 +49,13 @@ public sealed class PreferenceStore : IDisposable
     public int PendingCount => dirty.Count;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+        values.TryGetValue(key, out var s) && s.Value.Kind == PreferenceKind.Int ? s.Value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+        values.TryGetValue(key, out var s) && s.Value.Kind == PreferenceKind.Float ? s.Value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+        values.TryGetValue(key, out var s) && s.Value.Kind == PreferenceKind.String ? s.Value.Text! : defaultValue;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -64,15 +66,16 @@ public sealed class PreferenceStore : IDisposable
     void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
-        dirty.Add(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out _);
+        if (!slot.Pending) dirty.Add(key);
+        slot = new Slot(value, true);
     }
 
     /// <summary>Every stored value, for tools that print the store; the game itself never reads the whole store.</summary>
     public IReadOnlyDictionary<string, object> Snapshot()
     {
         var copy = new Dictionary<string, object>(values.Count, StringComparer.Ordinal);
-        foreach (var (key, value) in values) copy[key] = value.Boxed;
+        foreach (var (key, slot) in values) copy[key] = slot.Value.Boxed;
         return copy;
     }
 
@@ -83,15 +86,15 @@ public sealed class PreferenceStore : IDisposable
     public void Commit()
     {
         if (dirty.Count == 0 || disposed) return;
-        if (database == null) { dirty.Clear(); return; }
+        if (database == null) { ClearPending(); return; }
 
         batch.Clear();
-        foreach (var key in dirty) batch.Add(new(key, values[key]));
+        foreach (var key in dirty) batch.Add(new(key, values[key].Value));
         var outcome = database.Write(batch, out var error);
         batch.Clear();
         if (outcome == CommitOutcome.Saved)
         {
-            dirty.Clear();
+            ClearPending();
             if (failedCommits > 0) log?.Write(LogLevel.Info, $"Preferences saved again after {failedCommits} deferred commit(s).");
             failedCommits = 0;
             return;
@@ -103,12 +106,25 @@ public sealed class PreferenceStore : IDisposable
             log?.Write(LogLevel.Error, $"Could not save preferences to '{database.FilePath}': {error}; keeping {dirty.Count} change(s) for the next commit.");
     }
 
+    void ClearPending()
+    {
+        foreach (var key in dirty) CollectionsMarshal.GetValueRefOrNullRef(values, key).Pending = false;
+        dirty.Clear();
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         Commit();
         disposed = true;
         database?.Dispose();
+    }
+
+    struct Slot(PreferenceValue value, bool pending)
+    {
+        public PreferenceValue Value = value;
+        /// <summary>Written since the last successful commit.</summary>
+        public bool Pending = pending;
     }
 
     static PreferenceDatabase? OpenDatabase(string dataFolder, EngineLog log, Dictionary<string, PreferenceValue> loaded)
