@@ -4,7 +4,7 @@ namespace StuntTrails.Platform;
 
 /// <summary>
 /// The game's font (DejaVu Sans, regular and bold) rasterised at the pixel sizes texts ask for, each loaded once.
-/// Glyphs cover ASCII, Latin-1, Latin Extended-A and a few symbols (dashes, quotes, bullet, ellipsis, euro, arrows, stars).
+/// Glyphs cover ASCII, Latin-1, the rest of Western European letters and a few symbols (dashes, quotes, bullet, ellipsis, euro, arrows, stars).
 /// </summary>
 sealed class UiFonts : IDisposable
 {
@@ -52,8 +52,8 @@ sealed class UiFonts : IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713 });
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713 });
         return list.ToArray();
     }
 

@@ -14,6 +14,7 @@ public sealed class UiPainter : IEngineSystem, IDisposable
 
     readonly UiFonts fonts = new();
     readonly List<UiVertex> glyphs = new();
+    readonly List<UiVertex> shape = new();
     float screenHeight;
 
     public void Render(float alpha)
@@ -49,7 +50,8 @@ public sealed class UiPainter : IEngineSystem, IDisposable
         var color = image.DrawColor;
         if (color.A <= 0f) return;
         uint texture = image.Sprite != null ? GpuTextures.Get(image.Sprite.Texture).Id : Rlgl.GetTextureIdDefault();
-        Emit(texture, ImageGeometry.Build(image, frame.Rect), frame.ToScreen, color, Vector2.Zero);
+        ImageGeometry.Build(image, frame.Rect, shape);
+        Emit(texture, shape, frame.ToScreen, color, Vector2.Zero);
     }
 
     void DrawText(Text text, UiFrame frame)

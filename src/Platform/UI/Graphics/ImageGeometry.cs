@@ -11,6 +11,14 @@ public static class ImageGeometry
     public static List<UiVertex> Build(Image image, Rect rect)
     {
         var output = new List<UiVertex>();
+        Build(image, rect, output);
+        return output;
+    }
+
+    /// <summary>Fills the given list (cleared first), so a painter can reuse one list every frame.</summary>
+    public static void Build(Image image, Rect rect, List<UiVertex> output)
+    {
+        output.Clear();
         var sprite = image.Sprite;
         var (uvTopLeft, uvBottomRight) = sprite?.TextureCoordinates ?? (Vector2.Zero, Vector2.One);
         // Texture coordinates of the sprite's bottom-left and top-right corners.
@@ -32,7 +40,6 @@ public static class ImageGeometry
                 Quad(output, rect.Min, rect.Max, uvLow, uvHigh);
                 break;
         }
-        return output;
     }
 
     /// <summary>An element's rect is measured from its pivot, so the pivot is where the origin falls in it.</summary>
