@@ -66,15 +66,18 @@ public sealed class Animator : Component
         time = 0f;
         finished = false;
         reported.Clear();
-        targets = state.Clip.Tracks.Select(t => Resolve(t.Path)).ToArray();
+        targets = new Entity?[state.Clip.Tracks.Count];
     }
 
-    Entity? Resolve(string path)
+    /// <summary>Finds a track's entity when first needed (children may be added after the animator), warning once if absent.</summary>
+    Entity? Target(int track, string path)
     {
-        if (string.IsNullOrEmpty(path)) return Entity;
-        var found = Transform.Find(path)?.Entity;
-        if (found == null) Log.Warning($"Animator on '{Entity.Path}': state '{current?.Name}' animates '{path}', which is not below it.");
-        return found;
+        var known = targets[track];
+        if (known != null && !known.IsDestroyed) return known;
+        var found = string.IsNullOrEmpty(path) ? Entity : Transform.Find(path)?.Entity;
+        if (found == null && reported.Add(path))
+            Log.Warning($"Animator on '{Entity.Path}': state '{current?.Name}' animates '{path}', which is not below it.");
+        return targets[track] = found;
     }
 
     protected internal override void OnEnable()
@@ -104,9 +107,9 @@ public sealed class Animator : Component
         var tracks = clip.Tracks;
         for (int i = 0; i < tracks.Count && i < targets.Length; i++)
         {
-            var target = targets[i];
-            if (target == null || target.IsDestroyed) continue;
-            if (!PropertyWriter.Write(target, tracks[i].Property, tracks[i].Curve.Evaluate(at)) && reported.Add(tracks[i].Path + tracks[i].Property))
+            var target = Target(i, tracks[i].Path);
+            if (target == null) continue;
+            if (!PropertyWriter.Write(target, tracks[i].Property, tracks[i].Curve.Evaluate(at)) && reported.Add(tracks[i].Path + "#" + tracks[i].Property))
                 Log.Warning($"Animator on '{Entity.Path}': '{target.Path}' has nothing to take {tracks[i].Property}.");
         }
     }

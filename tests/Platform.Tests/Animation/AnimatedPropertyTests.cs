@@ -61,6 +61,20 @@ public class AnimatedPropertyTests
         Assert.Equal(5f, arrow.Transform.LocalPosition.X, 3);
     }
 
+    [Fact]
+    public void A_child_added_after_the_controller_started_is_still_animated()
+    {
+        Animator animator = null!;
+        using var engine = UiTestScene.Create(() => { });
+        var gift = new Entity("Gift");
+        animator = gift.AddComponent<Animator>();
+        animator.AddState("GiftIconDestroyAnim", new AnimationClip("GiftIconDestroyAnim").Scale("Icon", (0f, Vector3.One), (0.5f, Vector3.Zero)));
+        animator.Play("GiftIconDestroyAnim");
+        var icon = new Entity("Icon", gift.Transform);
+        engine.StepSeconds(0.6f);
+        Assert.Equal(Vector3.Zero, icon.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(Interpolation.Linear, 0.25f, 2.5f)]
     [InlineData(Interpolation.Smooth, 0.25f, 1.5625f)]

@@ -18,7 +18,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public Graphic? TargetGraphic
     {
         get => targetGraphic ?? GetComponent<Image>() ?? GetComponent<Graphic>();
-        set { if (targetGraphic != null) targetGraphic.Tint = Color.White; targetGraphic = value; RefreshTint(); }
+        set
+        {
+            if (TargetGraphic is { } old) old.Tint = Color.White;
+            targetGraphic = value;
+            RefreshTint();
+        }
     }
 
     public Color NormalColor { get; set; } = Color.White;
