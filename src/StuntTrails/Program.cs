@@ -1,1 +1,6 @@
-﻿Console.WriteLine("Hello, World!");
+namespace StuntTrails;
+
+static class Program
+{
+    static int Main(string[] args) => App.Run(args, Console.Out, Console.Error);
+}

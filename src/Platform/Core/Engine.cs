@@ -36,6 +36,7 @@ public sealed partial class Engine : IDisposable
         Input = new InputState();
         Prefs = options.InMemoryPreferences ? PreferenceStore.InMemory() : PreferenceStore.Open(Folders.PersistentData, Log);
         MainThread = new MainThreadQueue();
+        Analytics = new Analytics(Folders.PersistentData);
         clock.Start();
     }
 
@@ -62,6 +63,8 @@ public sealed partial class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     /// <summary>Work handed over from other threads, run at the start of the next frame.</summary>
     public MainThreadQueue MainThread { get; }
+    /// <summary>The local crash-and-analytics service.</summary>
+    public Analytics Analytics { get; }
     public IReadOnlyList<IEngineSystem> Systems => systems;
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }

@@ -1,0 +1,18 @@
+namespace StuntTrails.Platform;
+
+/// <summary>Makes an engine with every facility the game uses, for a window or for a headless run.</summary>
+public static class EngineFactory
+{
+    public static Engine Create(HostOptions options)
+    {
+        var folders = new AppFolders(AppFolders.DefaultStreamingAssets, options.DataDir ?? AppFolders.DefaultPersistentData);
+        var engine = new Engine(new EngineOptions { Folders = folders, Headless = options.Headless });
+        AddSystems(engine, options);
+        return engine;
+    }
+
+    /// <summary>Systems run in the order added; drawing ones come after the simulation ones.</summary>
+    public static void AddSystems(Engine engine, HostOptions options)
+    {
+    }
+}

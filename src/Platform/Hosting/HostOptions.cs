@@ -1,0 +1,17 @@
+namespace StuntTrails.Platform;
+
+/// <summary>How the app was asked to run, from its command line.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; set; }
+    public bool Mute { get; set; }
+    public string? DataDir { get; set; }
+    public string? ScriptPath { get; set; }
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+    /// <summary>Frame time of a headless run (seconds); the window uses the real one.</summary>
+    public float HeadlessFrameSeconds { get; set; } = 1f / 60f;
+    /// <summary>Headless runs without a script stop after this many frames (0: run until the game quits).</summary>
+    public int MaxFrames { get; set; }
+    public string? StartScene { get; set; }
+}

@@ -1,0 +1,62 @@
+using StuntTrails.Game.Scenes;
+using StuntTrails.Platform;
+
+namespace StuntTrails;
+
+/// <summary>Starts the game from the command line: in a window, or headless with an optional script.</summary>
+public static class App
+{
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        HostOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            errors.WriteLine($"StuntTrails: {ex.Message}");
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (!options.Headless && !WindowAvailable())
+        {
+            errors.WriteLine("StuntTrails: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless to play without a window.");
+            return 2;
+        }
+        if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
+        {
+            errors.WriteLine($"StuntTrails: script '{options.ScriptPath}' not found.");
+            return 2;
+        }
+
+        using var engine = EngineFactory.Create(options);
+        return Run(engine, options, output, errors);
+    }
+
+    /// <summary>Runs an engine that already exists, so tests can add scenes of their own first.</summary>
+    public static int Run(Engine engine, HostOptions options, TextWriter output, TextWriter errors)
+    {
+        GameScenes.Register(engine);
+        if (engine.Scenes.SceneCount == 0)
+        {
+            errors.WriteLine("StuntTrails: no scenes are registered.");
+            return 2;
+        }
+        try
+        {
+            var start = options.StartScene ?? engine.Scenes.NameOf(0);
+            if (engine.Scenes.IndexOf(start) < 0) throw new ArgumentException($"no scene named '{start}'");
+            if (options.ScriptPath == null || options.StartScene != null) engine.Scenes.LoadScene(start);
+        }
+        catch (ArgumentException ex)
+        {
+            errors.WriteLine($"StuntTrails: {ex.Message}");
+            return 2;
+        }
+
+        var script = options.ScriptPath != null ? ScriptRunner.FromFile(engine, options.ScriptPath, output) : null;
+        return options.Headless ? HeadlessHost.Run(engine, options, script) : WindowLauncher.Run(engine, options, script);
+    }
+
+    static bool WindowAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
