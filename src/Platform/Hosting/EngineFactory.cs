@@ -16,6 +16,7 @@ public static class EngineFactory
     {
         engine.AddSystem(new EventSystem());
         engine.AddSystem(new AnimationSystem());
+        engine.AddSystem(new AudioSystem(engine, mute: options.Mute));
         // With a window, UiPainter goes after the system that begins the frame and draws 3-D, before the presenter.
     }
 }
