@@ -7,5 +7,6 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        GameplayScene.Register(engine, GameplaySceneContent.Default());
     }
 }

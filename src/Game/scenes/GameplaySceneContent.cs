@@ -1,0 +1,18 @@
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Scenes;
+
+/// <summary>
+/// The templates the gameplay scene is authored with: the cars by id, the camera rig and the Desert props. Tests
+/// hand in stand-ins; the game uses Default.
+/// </summary>
+public sealed class GameplaySceneContent
+{
+    public Template?[] Cars { get; init; } = Array.Empty<Template?>();
+    public Template? MainCamera { get; init; }
+    /// <summary>tarrien, hill_1 to hill_4, skull, daino, in that order.</summary>
+    public Template?[] DesertProps { get; init; } = new Template?[7];
+
+    /// <summary>The game's own content.</summary>
+    public static GameplaySceneContent Default() => new();
+}

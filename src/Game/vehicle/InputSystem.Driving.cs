@@ -1,0 +1,111 @@
+using System.Collections;
+using StuntTrails.Game.State;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Vehicle;
+
+/// <summary>The per-frame driving step and the handlers of the pedals, arrows, reverse and boost buttons.</summary>
+public sealed partial class InputSystem
+{
+    /// <summary>Turns tilt, the wheel, keys or on-screen buttons into the car's three inputs (also while frozen).</summary>
+    void DriveStep()
+    {
+        if (controller == null) return;
+        if (accelInput) steerInput = 1.5f * Input.Acceleration.X;
+        if (sWheelControl && steeringWheel != null) steerInput = steeringWheel.GetClampedValue();
+        if (controllType == InputType.Keyboard) KeyboardStep();
+        else if (controllType == InputType.Mobile) OnScreenStep();
+        if (!RunDecided) controller.Move(motorInput, steerInput, handBrake);
+    }
+
+    void KeyboardStep()
+    {
+        float vertical = Input.GetAxis("Vertical");
+        motorInput = vertical > 0f ? (reversing ? -1f : 1f) : 0f;
+        steerInput = Input.GetAxis("Horizontal");
+        handBrake = Input.GetKey(Key.Space) || vertical < 0f;
+        if (Input.GetKeyDown(Key.R)) reversing = !reversing;
+        if (Input.GetKey(Key.F)) Boost(KeyboardBoost);
+        if (Input.GetKeyUp(Key.F)) SetCarMasses(KeyboardBodyMass);
+        if (Input.GetKey(Key.Up)) controller?.Exhust_Fire_Flame_Play();
+        if (Input.GetKeyUp(Key.Up)) controller?.Exhust_Fire_Flame_Stop();
+    }
+
+    void OnScreenStep()
+    {
+        if (up_arrow_flag && !RunDecided) Boost(OnScreenBoost);
+        else SetCarMasses(OnScreenBodyMass);
+        if (arrowKeys != null && arrowKeys.ActiveInHierarchy) steerInput = steer_arrow_flag * ArrowSteer(Time.DeltaTime);
+    }
+
+    /// <summary>How far the arrow buttons steer in a frame of the given length: the full lock at 50 frames per second or fewer.</summary>
+    internal static float ArrowSteer(float frameSeconds) => MathF.Min(50f * frameSeconds, 1f);
+
+    /// <summary>True once the run has been won or lost: the inputs no longer reach the car.</summary>
+    static bool RunDecided => Prefs.GetInt(Keys.TimeStop) != 0;
+
+    public void Throttle()
+    {
+        motorInput = reversing ? -1f : 1f;
+        if (controller == null) return;
+        if (!RunDecided) SetReverseLights(reversing);
+        if (firstTime)
+        {
+            if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) controller.car_sound?.Play();
+            StartCoroutine(EndFirstPress());
+        }
+        if (RunDecided) controller.Exhust_Fire_Flame_Stop();
+        else controller.Exhust_Fire_Flame_Play();
+    }
+
+    IEnumerator EndFirstPress()
+    {
+        yield return new WaitForSeconds(0.7f);
+        firstTime = false;
+    }
+
+    void SetReverseLights(bool on)
+    {
+        var lights = controller!.lighting_car;
+        for (int i = 0; i < 2 && i < lights.Count; i++) lights[i]?.SetActive(on);
+    }
+
+    public void ThrottleRelease()
+    {
+        if (controllType == InputType.Mobile) motorInput = 0f;
+        controller?.Exhust_Fire_Flame_Stop();
+    }
+
+    public void Brake(bool state) => handBrake = state;
+
+    /// <summary>true steers right, false left.</summary>
+    public void Steer(bool state) => steer_arrow_flag = state ? 1 : -1;
+
+    public void SteerRelease()
+    {
+        if (controllType != InputType.Mobile) return;
+        steer_arrow_flag = 0;
+        steerInput = 0f;
+    }
+
+    public void up_arrow() => up_arrow_flag = !RunDecided;
+
+    public void up_arrowRelease() => up_arrow_flag = false;
+
+    public void ToggleReversing()
+    {
+        reversing = !reversing;
+        if (reverseImage != null) reverseImage.Sprite = reversing ? reverseOnSprite : reverseOffSprite;
+        // Reverse gear re-arms the car's stop sound.
+        if (reversing) Prefs.SetInt(Keys.CarCrashSound, 0);
+    }
+
+    const float KeyboardBoost = 35000f, OnScreenBoost = 40000f;
+    const float KeyboardBodyMass = 500f, OnScreenBodyMass = 700f;
+
+    /// <summary>Throws the nose up: a light body and wheels and a torque back about the car's right axis.</summary>
+    partial void Boost(float strength);
+
+    /// <summary>The car's normal masses: the given body mass, front wheels 110 and rear wheels 200.</summary>
+    partial void SetCarMasses(float bodyMass);
+}
