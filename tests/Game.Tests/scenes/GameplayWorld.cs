@@ -1,0 +1,109 @@
+using System.Numerics;
+using StuntTrails.Game.Scenes;
+using StuntTrails.Game.Vehicle;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Tests.Scenes;
+
+/// <summary>
+/// A headless engine running the real gameplay scene with stand-in cars that record what they are told.
+/// Preferences given before the load are in place when the scene starts.
+/// </summary>
+sealed class GameplayWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null)
+    {
+        Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        Engine.Input.ScreenWidth = 1280;
+        Engine.Input.ScreenHeight = 720;
+        Engine.AddSystem(new EventSystem());
+        Engine.AddSystem(new AnimationSystem());
+        prefs?.Invoke(Engine.Prefs);
+        var content = new GameplaySceneContent { Cars = Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray() };
+        Engine.Scenes.Register(GameplayScene.Name, _ =>
+        {
+            GameplayScene.Build(content);
+            author?.Invoke(Entity.FindObjectOfType<InputSystem>()!);
+            extra?.Invoke();
+        });
+        Engine.Scenes.Register("Garage", _ => new Entity("GarageStandIn"));
+        Engine.Scenes.SceneLoaded += _ => SceneLoads++;
+        Engine.Scenes.LoadScene(GameplayScene.Name);
+        Step();
+    }
+
+    public Engine Engine { get; }
+    public InputSystem Input => InputSystem.instance ?? throw new InvalidOperationException("the scene has not started");
+    public IUiAutomation Ui => Engine.GetSystem<IUiAutomation>()!;
+    public StandInCar? Car => Engine.Scenes.FindObjectOfType<StandInCar>();
+    public string SceneName => Engine.Scenes.ActiveSceneName;
+    public int SceneLoads { get; private set; }
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(dt);
+    }
+
+    public Entity Find(string path) => Engine.Scenes.FindByPath(path) ?? throw new InvalidOperationException($"no active entity at '{path}'");
+
+    /// <summary>Presses and releases the element at the path as a finger would, then lets a frame pass.</summary>
+    public void Click(string path)
+    {
+        var e = Find(path);
+        Assert.True(Ui.Press(e), $"'{path}' took no press");
+        Ui.Release(e);
+        Step();
+    }
+
+    public void Press(string path) { Assert.True(Ui.Press(Find(path)), $"'{path}' took no press"); Step(); }
+    public void Release(string path) { Ui.Release(Find(path)); Step(); }
+
+    /// <summary>Confirms the start panel, so time runs and the screen is free for the controls.</summary>
+    public void Begin() => Click("Panels/StartPanel/OK");
+
+    public void Key(Key key, bool down, int frames = 1)
+    {
+        Engine.Input.SetKey(key, down);
+        Step(frames);
+    }
+
+    /// <summary>Puts the mouse at a screen point (pixels from the bottom-left), button held or not, and lets a frame pass.</summary>
+    public void Mouse(Vector2 at, bool held)
+    {
+        Engine.Input.MousePosition = at;
+        Engine.Input.MouseButtons[0] = held;
+        Step();
+    }
+
+    public int Pref(string key, int fallback = 0) => Engine.Prefs.GetInt(key, fallback);
+
+    public void Dispose() => Engine.Dispose();
+}
+
+/// <summary>A car that only records its inputs; tagged "Player" like the real ones.</summary>
+sealed class StandInCar : Component, IVehicleControls
+{
+    public int Id;
+    public readonly List<(float Motor, float Steer, bool Hand)> Moves = new();
+    public int FlamesOn, FlamesOff;
+    public Entity?[] Lights = Array.Empty<Entity?>();
+
+    public (float Motor, float Steer, bool Hand) LastMove => Moves[^1];
+
+    public static Template Template(int id) => new($"StandInCar{id}", () =>
+    {
+        var root = new Entity("car") { Tag = "Player" };
+        var car = root.AddComponent<StandInCar>();
+        car.Id = id;
+        car.Lights = Enumerable.Range(0, 4).Select(i => (Entity?)new Entity($"Light{i}", root.Transform)).ToArray();
+        return root;
+    });
+
+    public void Move(float motor, float steer, bool hand) => Moves.Add((motor, steer, hand));
+    public void Exhust_Fire_Flame_Play() => FlamesOn++;
+    public void Exhust_Fire_Flame_Stop() => FlamesOff++;
+    public IReadOnlyList<Entity?> lighting_car => Lights;
+    public AudioSource? car_sound => null;
+}
