@@ -13,9 +13,16 @@ static class WheelSolver
     const int Iterations = 8;
     /// <summary>Fastest wheel spin, radians per second (about 9500 rpm).</summary>
     const float MaximumSpin = 1000f;
+    /// <summary>
+    /// Fastest a grounded tyre's surface may run ahead of or behind the ground: wheelspin shows, but a wheel spun up by
+    /// a strong motor stores no energy that would keep driving the car after the throttle is released.
+    /// </summary>
+    const float MaximumSlipSpeed = 10f;
     /// <summary>Share of a bottomed-out suspension's overlap removed per step, and the fastest push-out.</summary>
     const float BottomOutBias = 0.2f;
     const float MaximumPushOutSpeed = 2f;
+    /// <summary>Lowest cosine between the suspension and the ground normal used to turn speeds along one into the other.</summary>
+    const float MinimumRayTilt = 0.3f;
 
     struct Contact
     {
@@ -46,7 +53,10 @@ static class WheelSolver
 
         if (drives)
         {
-            for (int i = 0; i < wheels.Count; i++) Suspend(wheels[i], ref contacts[i], body, h, ref v, ref w);
+            // Springs and dampers all see the motion before any of them acted, so no wheel answers another's push.
+            var v0 = v;
+            var w0 = w;
+            for (int i = 0; i < wheels.Count; i++) Suspend(wheels[i], ref contacts[i], body, h, v0, w0, ref v, ref w);
             for (int i = 0; i < wheels.Count; i++) Prepare(wheels[i], ref contacts[i], body, h, v, w);
             for (int pass = 0; pass < Iterations; pass++)
                 for (int i = 0; i < wheels.Count; i++) Grip(wheels[i], ref contacts[i], body, h, ref v, ref w);
@@ -60,7 +70,13 @@ static class WheelSolver
             var wheel = wheels[i];
             ref var c = ref contacts[i];
             // A wheel that does not drive the body (kinematic, frozen) rolls with the ground.
-            if (!drives) wheel.AngularVelocity = c.Grounded ? Vector3.Dot(PointVelocity(v, w, c.Offset) - c.GroundVelocity, c.Forward) / wheel.Radius : wheel.AngularVelocity;
+            if (c.Grounded)
+            {
+                float rolling = Vector3.Dot(PointVelocity(v, w, c.Offset) - c.GroundVelocity, c.Forward) / wheel.Radius;
+                float slack = MaximumSlipSpeed / wheel.Radius;
+                // A wheel that does not drive the body (kinematic, frozen) just rolls with the ground.
+                wheel.AngularVelocity = drives ? Math.Clamp(wheel.AngularVelocity, rolling - slack, rolling + slack) : rolling;
+            }
             wheel.AngularVelocity = Math.Clamp(wheel.AngularVelocity, -MaximumSpin, MaximumSpin);
             wheel.SpinAngle = (wheel.SpinAngle + wheel.AngularVelocity * h) % (2f * MathF.PI);
             wheel.Travel = c.Travel;
@@ -95,28 +111,34 @@ static class WheelSolver
         return c;
     }
 
-    /// <summary>Spring and damper push the body up at the contact; a bottomed-out wheel also stops the body sinking further.</summary>
-    static void Suspend(WheelCollider wheel, ref Contact c, PhysicsBody body, float h, ref Vector3 v, ref Vector3 w)
+    /// <summary>
+    /// Spring and damper push the body away from the ground along its normal, by how far and how fast the suspension
+    /// is compressed; a bottomed-out wheel also stops the body sinking further.
+    /// </summary>
+    static void Suspend(WheelCollider wheel, ref Contact c, PhysicsBody body, float h, Vector3 v0, Vector3 w0, ref Vector3 v, ref Vector3 w)
     {
         if (!c.Grounded) return;
         var spring = wheel.SuspensionSpring;
+        var n = c.Hit.Normal;
         float travel = Math.Clamp(c.Travel, 0f, wheel.SuspensionDistance);
         float restTravel = Math.Clamp(spring.TargetPosition, 0f, 1f) * wheel.SuspensionDistance;
-        float upMass = EffectiveMass(body, c.Offset, c.Up);
-        float speed = Vector3.Dot(PointVelocity(v, w, c.Offset) - c.GroundVelocity, c.Up);
+        float normalMass = EffectiveMass(body, c.Offset, n);
+        // How fast the suspension extends: motion towards the ground, measured along the ray (a tilted car gliding over flat ground does not compress).
+        float alongRay = MathF.Max(Vector3.Dot(c.Up, n), MinimumRayTilt);
+        float speed = Vector3.Dot(PointVelocity(v0, w0, c.Offset) - c.GroundVelocity, n) / alongRay;
         float springImpulse = MathF.Max(0f, spring.Spring * (restTravel - travel)) * h;
         float damperImpulse = -spring.Damper * speed * h;
         // The damper may stop the body's motion along the suspension but never turn it round.
-        float stopping = -speed * upMass;
+        float stopping = -speed * alongRay * normalMass;
         damperImpulse = speed < 0f ? MathF.Min(damperImpulse, stopping) : MathF.Max(damperImpulse, stopping);
         float impulse = MathF.Max(0f, springImpulse + damperImpulse);
-        Apply(body, c.Offset, c.Up * impulse, ref v, ref w);
+        Apply(body, c.Offset, n * impulse, ref v, ref w);
         if (c.Travel < 0f)
         {
-            float after = Vector3.Dot(PointVelocity(v, w, c.Offset) - c.GroundVelocity, c.Up);
-            float pushOut = MathF.Min(BottomOutBias * -c.Travel / h, MaximumPushOutSpeed);
-            float extra = MathF.Max(0f, (pushOut - after) * upMass);
-            Apply(body, c.Offset, c.Up * extra, ref v, ref w);
+            float after = Vector3.Dot(PointVelocity(v, w, c.Offset) - c.GroundVelocity, n);
+            float pushOut = MathF.Min(BottomOutBias * -c.Travel * alongRay / h, MaximumPushOutSpeed);
+            float extra = MathF.Max(0f, (pushOut - after) * normalMass);
+            Apply(body, c.Offset, n * extra, ref v, ref w);
             impulse += extra;
         }
         c.SuspensionImpulse = impulse;
@@ -168,25 +190,23 @@ static class WheelSolver
         wheel.AngularVelocity -= df * r / c.Inertia;
     }
 
-    /// <summary>Forward and sideways grip share one budget: the pair stays inside the ellipse of the two caps.</summary>
+    /// <summary>
+    /// Forward and sideways grip share one budget, the ellipse of the two caps. Sideways grip has the first claim, so a
+    /// spinning or locked wheel still holds its line; forward grip gets what is left.
+    /// </summary>
     static void ClampToEllipse(ref float forward, ref float sideways, float forwardCap, float sidewaysCap)
     {
-        if (forwardCap <= 1e-9f) forward = 0f;
-        if (sidewaysCap <= 1e-9f) sideways = 0f;
-        float fx = forwardCap > 1e-9f ? forward / forwardCap : 0f;
-        float fy = sidewaysCap > 1e-9f ? sideways / sidewaysCap : 0f;
-        float f = fx * fx + fy * fy;
-        if (f <= 1f) return;
-        float scale = 1f / MathF.Sqrt(f);
-        forward *= scale;
-        sideways *= scale;
+        sideways = Math.Clamp(sideways, -sidewaysCap, sidewaysCap);
+        float share = sidewaysCap > 1e-9f ? sideways / sidewaysCap : 1f;
+        float forwardLimit = forwardCap * MathF.Sqrt(MathF.Max(0f, 1f - share * share));
+        forward = Math.Clamp(forward, -forwardLimit, forwardLimit);
     }
 
     /// <summary>A moving body under the wheel feels the opposite push.</summary>
     static void PushGround(ref Contact c)
     {
         if (c.Ground is not { IsDynamic: true } ground) return;
-        var impulse = -(c.Up * c.SuspensionImpulse + c.Forward * c.ForwardImpulse + c.Sideways * c.SidewaysImpulse);
+        var impulse = -(c.Hit.Normal * c.SuspensionImpulse + c.Forward * c.ForwardImpulse + c.Sideways * c.SidewaysImpulse);
         var j = impulse.ToJitter();
         var at = c.Hit.Point.ToJitter();
         ground.Jitter.ApplyImpulse(j, at);
