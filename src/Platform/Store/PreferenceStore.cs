@@ -1,42 +1,186 @@
+using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
+
 namespace StuntTrails.Platform;
 
 /// <summary>
 /// The player's preferences: typed int, float and string values by case-sensitive key, each read with a default.
-/// Reads come from memory; writes are visible at once and reach the database when Commit runs (every frame end).
+/// Reads come from memory (the file is read once at open); writes are visible at once and reach the file when Commit
+/// runs (every frame end, scene load and dispose), as one transaction of the keys changed since the last commit.
+/// A folder that cannot be used, or a file that cannot be opened even fresh, leaves the store in memory with one
+/// logged error: the game keeps running and nothing of this session is saved.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+    // One lookup per read or write: the pending mark lives beside the value.
+    readonly Dictionary<string, Slot> values = new(StringComparer.Ordinal);
+    readonly List<string> dirty = new();
+    readonly List<KeyValuePair<string, PreferenceValue>> batch = new();
+    readonly PreferenceDatabase? database;
+    readonly EngineLog? log;
+    int failedCommits;
+    bool disposed;
 
-    PreferenceStore() { }
+    PreferenceStore(PreferenceDatabase? database, EngineLog? log)
+    {
+        this.database = database;
+        this.log = log;
+    }
 
-    public static PreferenceStore InMemory() => new();
+    public static PreferenceStore InMemory() => new(null, null);
 
-    public static PreferenceStore Open(string dataFolder, EngineLog log) => new();
+    /// <summary>Opens the preferences file (prefs.db) of the data folder, creating both when missing.</summary>
+    public static PreferenceStore Open(string dataFolder, EngineLog log)
+    {
+        var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var database = OpenDatabase(dataFolder, log, loaded);
+        var store = new PreferenceStore(database, log);
+        foreach (var (key, value) in loaded) store.values[key] = new Slot(value, false);
+        return store;
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    /// <summary>True when writes reach a file; false for a store kept in memory only.</summary>
+    public bool IsPersistent => database != null;
+
+    /// <summary>The file behind the store, or null in memory.</summary>
+    public string? FilePath => database?.FilePath;
+
+    /// <summary>Keys written since the last successful commit.</summary>
+    public int PendingCount => dirty.Count;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var s) && s.Value.Kind == PreferenceKind.Int ? s.Value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var s) && s.Value.Kind == PreferenceKind.Float ? s.Value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var s) && s.Value.Kind == PreferenceKind.String ? s.Value.Text! : defaultValue;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
-    void Set(string key, object value)
+    void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
-        dirty.Add(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out _);
+        if (!slot.Pending) dirty.Add(key);
+        slot = new Slot(value, true);
     }
 
     /// <summary>Every stored value, for tools that print the store; the game itself never reads the whole store.</summary>
-    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(values, StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, object> Snapshot()
+    {
+        var copy = new Dictionary<string, object>(values.Count, StringComparer.Ordinal);
+        foreach (var (key, slot) in values) copy[key] = slot.Value.Boxed;
+        return copy;
+    }
 
-    public void Commit() => dirty.Clear();
+    /// <summary>
+    /// Writes the keys changed since the last commit. Never throws: when the file is busy (another running copy is
+    /// writing) or failing, the changes stay pending for the next commit and one line is logged until it succeeds.
+    /// </summary>
+    public void Commit()
+    {
+        if (dirty.Count == 0 || disposed) return;
+        if (database == null) { ClearPending(); return; }
 
-    public void Dispose() { }
+        batch.Clear();
+        foreach (var key in dirty) batch.Add(new(key, values[key].Value));
+        var outcome = database.Write(batch, out var error);
+        batch.Clear();
+        if (outcome == CommitOutcome.Saved)
+        {
+            ClearPending();
+            if (failedCommits > 0) log?.Write(LogLevel.Info, $"Preferences saved again after {failedCommits} deferred commit(s).");
+            failedCommits = 0;
+            return;
+        }
+        if (failedCommits++ > 0) return;
+        if (outcome == CommitOutcome.Busy)
+            log?.Write(LogLevel.Warning, $"Preferences file '{database.FilePath}' is busy (another copy of the game?); keeping {dirty.Count} change(s) for the next commit.");
+        else
+            log?.Write(LogLevel.Error, $"Could not save preferences to '{database.FilePath}': {error}; keeping {dirty.Count} change(s) for the next commit.");
+    }
+
+    void ClearPending()
+    {
+        foreach (var key in dirty) CollectionsMarshal.GetValueRefOrNullRef(values, key).Pending = false;
+        dirty.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        Commit();
+        disposed = true;
+        database?.Dispose();
+    }
+
+    struct Slot(PreferenceValue value, bool pending)
+    {
+        public PreferenceValue Value = value;
+        /// <summary>Written since the last successful commit.</summary>
+        public bool Pending = pending;
+    }
+
+    static PreferenceDatabase? OpenDatabase(string dataFolder, EngineLog log, Dictionary<string, PreferenceValue> loaded)
+    {
+        string path;
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            path = System.IO.Path.Combine(dataFolder, PreferenceDatabase.FileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Write(LogLevel.Error, $"Preferences folder '{dataFolder}' is unusable ({ex.Message}); preferences stay in memory and will not be saved.");
+            return null;
+        }
+
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                loaded.Clear();
+                var database = PreferenceDatabase.Open(path, loaded, out int unreadable);
+                if (unreadable > 0) log.Write(LogLevel.Warning, $"Preferences file '{path}': skipped {unreadable} unreadable entr{(unreadable == 1 ? "y" : "ies")}.");
+                return database;
+            }
+            catch (Exception ex) when (attempt == 0 && IsDamage(ex))
+            {
+                if (!TryMoveAside(path, ex, log)) return null;
+            }
+            // Whatever else goes wrong at open, the game must still start.
+            catch (Exception ex)
+            {
+                log.Write(LogLevel.Error, $"Cannot open preferences file '{path}' ({ex.Message}); preferences stay in memory and will not be saved.");
+                loaded.Clear();
+                return null;
+            }
+        }
+    }
+
+    static bool IsDamage(Exception ex) =>
+        ex is DamagedDatabaseException || (ex is SqliteException sql && PreferenceDatabase.MeansDamaged(sql));
+
+    static bool TryMoveAside(string path, Exception damage, EngineLog log)
+    {
+        try
+        {
+            var movedTo = DamagedFile.MoveAside(path, DateTime.Now);
+            log.Write(LogLevel.Warning, $"Preferences file '{path}' was damaged ({damage.Message}); moved it to '{movedTo}' and starting with fresh preferences.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Preferences file '{path}' is damaged ({damage.Message}) and could not be moved aside ({ex.Message}); preferences stay in memory and will not be saved.");
+            return false;
+        }
+    }
 }
 
 /// <summary>The running engine's preferences, for game code.</summary>
