@@ -28,12 +28,19 @@ static class BodyBuilder
     {
         var c = body.StaticCollider!;
         var t = c.Transform;
-        var scale = JitterMath.Abs(t.LossyScale);
         c.SeenScale = t.LossyScale;
-        var shape = MakeShape(c, scale, c.Center * t.LossyScale, c.ShapeRotation);
-        if (shape != null) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Jitter.Position = t.Position.ToJitter();
-        body.Jitter.Orientation = t.Rotation.ToJitter();
+        c.Shape = c.CreateShape(JitterMath.Abs(t.LossyScale));
+        if (c.Shape != null) body.Jitter.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        PlaceStatic(body);
+    }
+
+    /// <summary>A static collider's body carries the collider's centre and axes, so its shape needs no wrapper.</summary>
+    public static void PlaceStatic(PhysicsBody body)
+    {
+        var c = body.StaticCollider!;
+        var t = c.Transform;
+        body.Jitter.Position = t.TransformPoint(c.Center).ToJitter();
+        body.Jitter.Orientation = (t.Rotation * c.ShapeRotation).ToJitter();
         body.SeenVersion = t.Version;
     }
 
@@ -52,8 +59,11 @@ static class BodyBuilder
             c.SeenScale = t.LossyScale;
             c.RelativePosition = Vector3.Transform(t.TransformPoint(c.Center) - root.Position, toRoot);
             c.RelativeRotation = Quaternion.Normalize(toRoot * t.Rotation);
-            var shape = MakeShape(c, JitterMath.Abs(t.LossyScale), c.RelativePosition, c.RelativeRotation * c.ShapeRotation);
-            if (shape == null || c.IsTrigger) continue;
+            var inner = c.CreateShape(JitterMath.Abs(t.LossyScale));
+            if (inner == null) continue;
+            var shape = new ColliderShape(c, inner, c.RelativePosition.ToJitter(), (c.RelativeRotation * c.ShapeRotation).ToJitterMatrix());
+            c.Shape = shape;
+            if (c.IsTrigger) continue;
             shape.CalculateMassInertia(out var inertia, out var centre, out float v);
             volume += v;
             weightedCentre += centre.ToNumerics() * v;
@@ -67,23 +77,15 @@ static class BodyBuilder
         // Shapes are placed around the centre of mass, where Jitter keeps the body.
         foreach (var c in body.Colliders)
         {
-            if (c.Shape == null) continue;
-            c.Shape.Translation = (c.RelativePosition - body.CenterOfMass).ToJitter();
-            body.Jitter.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            if (c.Shape is not ColliderShape shape) continue;
+            shape.Translation = (c.RelativePosition - body.CenterOfMass).ToJitter();
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         body.ApplyMass();
         body.TargetPose(out var position, out var rotation);
         body.Jitter.Position = position.ToJitter();
         body.Jitter.Orientation = rotation.ToJitter();
         body.SeenVersion = root.Version;
-    }
-
-    static ColliderShape? MakeShape(ShapeCollider c, Vector3 scale, Vector3 translation, Quaternion rotation)
-    {
-        var inner = c.CreateShape(scale);
-        if (inner == null) return null;
-        c.Shape = new ColliderShape(c, inner, translation.ToJitter(), rotation.ToJitterMatrix());
-        return c.Shape;
     }
 
     /// <summary>

@@ -35,25 +35,25 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     public readonly record struct Touch(ColliderPair Pair, Vector3 Point, Vector3 NormalFromAToB, float Separation, Vector3 VelocityOfBRelativeToA);
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is ColliderShape { Collider.IsTrigger: true } || proxyB is ColliderShape { Collider.IsTrigger: true });
+        !(ColliderShape.Of(proxyA) is { IsTrigger: true } || ColliderShape.Of(proxyB) is { IsTrigger: true });
 
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (inner != null && !inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        if (shapeA is not ColliderShape a || shapeB is not ColliderShape b) return true;
-        if (a.Collider.IsTrigger || b.Collider.IsTrigger) return false;
+        if (ColliderShape.Of(shapeA) is not { } a || ColliderShape.Of(shapeB) is not { } b) return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
         Record(a, b, pointA.ToNumerics(), pointB.ToNumerics(), normal.ToNumerics(), penetration);
         return true;
     }
 
-    void Record(ColliderShape a, ColliderShape b, Vector3 pointA, Vector3 pointB, Vector3 normal, float penetration)
+    void Record(ShapeCollider a, ShapeCollider b, Vector3 pointA, Vector3 pointB, Vector3 normal, float penetration)
     {
-        var pair = new ColliderPair(a.Collider, b.Collider);
+        var pair = new ColliderPair(a, b);
         if (seen.ContainsKey(pair)) return;
         var point = (pointA + pointB) * 0.5f;
         // Velocities here are those before the solver acted: the speed of the impact.
-        var relative = (b.Collider.Body?.PointVelocity(point) ?? Vector3.Zero) - (a.Collider.Body?.PointVelocity(point) ?? Vector3.Zero);
-        bool swapped = !ReferenceEquals(pair.A, a.Collider);
+        var relative = (b.Body?.PointVelocity(point) ?? Vector3.Zero) - (a.Body?.PointVelocity(point) ?? Vector3.Zero);
+        bool swapped = !ReferenceEquals(pair.A, a);
         var touch = swapped
             ? new Touch(pair, point, -normal, -penetration, -relative)
             : new Touch(pair, point, normal, -penetration, relative);

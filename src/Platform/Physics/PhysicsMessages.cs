@@ -6,41 +6,35 @@ namespace StuntTrails.Platform;
 /// </summary>
 static class PhysicsMessages
 {
+    enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter }
+
     public static void Deliver(TriggerTracker triggers, ContactTracker contacts)
     {
-        foreach (var pair in triggers.Exited)
-        {
-            Send(pair.A, "OnTriggerExit", c => c.OnTriggerExit(pair.B));
-            Send(pair.B, "OnTriggerExit", c => c.OnTriggerExit(pair.A));
-        }
+        foreach (var pair in triggers.Exited) Both(Kind.TriggerExit, pair);
         triggers.ClearExited();
-        foreach (var pair in triggers.Entered)
-        {
-            Send(pair.A, "OnTriggerEnter", c => c.OnTriggerEnter(pair.B));
-            Send(pair.B, "OnTriggerEnter", c => c.OnTriggerEnter(pair.A));
-        }
-        foreach (var pair in triggers.Stayed)
-        {
-            Send(pair.A, "OnTriggerStay", c => c.OnTriggerStay(pair.B));
-            Send(pair.B, "OnTriggerStay", c => c.OnTriggerStay(pair.A));
-        }
+        foreach (var pair in triggers.Entered) Both(Kind.TriggerEnter, pair);
+        foreach (var pair in triggers.Stayed) Both(Kind.TriggerStay, pair);
         foreach (var touch in contacts.Began)
         {
             // Each side hears of the other, with the normal pointing from the other collider towards itself.
             var a = touch.Pair.A;
             var b = touch.Pair.B;
-            var toA = new Collision(b, new[] { new ContactPoint(touch.Point, -touch.NormalFromAToB, touch.Separation) }, touch.VelocityOfBRelativeToA);
-            var toB = new Collision(a, new[] { new ContactPoint(touch.Point, touch.NormalFromAToB, touch.Separation) }, -touch.VelocityOfBRelativeToA);
-            Send(a, "OnCollisionEnter", c => c.OnCollisionEnter(toA));
-            Send(b, "OnCollisionEnter", c => c.OnCollisionEnter(toB));
+            Send(a, Kind.CollisionEnter, b, new Collision(b, new[] { new ContactPoint(touch.Point, -touch.NormalFromAToB, touch.Separation) }, touch.VelocityOfBRelativeToA));
+            Send(b, Kind.CollisionEnter, a, new Collision(a, new[] { new ContactPoint(touch.Point, touch.NormalFromAToB, touch.Separation) }, -touch.VelocityOfBRelativeToA));
         }
     }
 
-    static void Send(Collider self, string what, Action<Component> call)
+    static void Both(Kind kind, ColliderPair pair)
     {
-        Notify(self.Entity, what, call);
+        Send(pair.A, kind, pair.B, null);
+        Send(pair.B, kind, pair.A, null);
+    }
+
+    static void Send(Collider self, Kind kind, Collider other, Collision? collision)
+    {
+        Notify(self.Entity, kind, other, collision);
         var root = BodyEntity(self);
-        if (root != null && root != self.Entity) Notify(root, what, call);
+        if (root != null && root != self.Entity) Notify(root, kind, other, collision);
     }
 
     /// <summary>The entity of the rigid body the collider rides on (also for one that just left the world).</summary>
@@ -51,14 +45,26 @@ static class PhysicsMessages
         return self.Entity.GetComponentInParent<Rigidbody>()?.Entity;
     }
 
-    static void Notify(Entity entity, string what, Action<Component> call)
+    static void Notify(Entity entity, Kind kind, Collider other, Collision? collision)
     {
         var list = entity.Components;
         // Index loop: a handler may add components; removals wait for the end of the frame.
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsActiveAndEnabled) Lifecycle.Guard(c, what, () => call(c));
+            if (!c.IsActiveAndEnabled) continue;
+            // A failing handler is logged and the others still hear the message, as with every engine call.
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case Kind.TriggerStay: c.OnTriggerStay(other); break;
+                    case Kind.TriggerExit: c.OnTriggerExit(other); break;
+                    case Kind.CollisionEnter: c.OnCollisionEnter(collision!); break;
+                }
+            }
+            catch (Exception ex) { Log.Error($"{c.GetType().Name}.On{kind} on '{c.Entity?.Path}' failed: {ex}"); }
         }
     }
 }

@@ -10,11 +10,16 @@ public sealed partial class PhysicsWorld
     readonly List<WheelCollider> wheels = new();
     readonly List<PhysicsBody> depthOrder = new();
     bool ownersDirty;
+    /// <summary>Something was registered, removed or reshaped since the last structure sync.</summary>
+    internal bool StructureDirty;
     int nextColliderId = 1;
+    // A fixed seed keeps the tree, and so every run of a level, the same.
+    readonly Random treeRandom = new(7);
 
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Record != null || disposed) return;
+        StructureDirty = true;
         var jitter = world.CreateRigidBody();
         jitter.Damping = (0f, 0f);
         var body = new PhysicsBody(jitter, rb, null) { DefaultDeactivation = jitter.DeactivationThreshold };
@@ -33,6 +38,7 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Record;
         if (body == null) return;
+        StructureDirty = true;
         if (body.Built) rb.BodyGone(body.Jitter.Velocity.ToNumerics(), body.Jitter.AngularVelocity.ToNumerics());
         foreach (var c in body.Colliders) { c.Body = null; c.Shape = null; }
         foreach (var w in body.Wheels) w.Body = null;
@@ -49,6 +55,7 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(ShapeCollider c)
     {
         if (c.World != null || disposed) return;
+        StructureDirty = true;
         c.World = this;
         ((IPhysicsCollider)c).PhysicsId = nextColliderId++;
         c.ShapeDirty = true;
@@ -60,6 +67,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(ShapeCollider c)
     {
         if (c.World != this) return;
+        StructureDirty = true;
         Detach(c);
         colliders.Remove(c);
         c.World = null;
@@ -70,6 +78,7 @@ public sealed partial class PhysicsWorld
     internal void AddWheel(WheelCollider w)
     {
         if (w.World != null || disposed) return;
+        StructureDirty = true;
         w.World = this;
         ((IPhysicsCollider)w).PhysicsId = nextColliderId++;
         wheels.Add(w);
@@ -79,6 +88,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveWheel(WheelCollider w)
     {
         if (w.World != this) return;
+        StructureDirty = true;
         if (w.Body != null) { w.Body.Wheels.Remove(w); ApplyMotion(w.Body); }
         w.Body = null;
         wheels.Remove(w);
@@ -137,6 +147,7 @@ public sealed partial class PhysicsWorld
     {
         bool resolveAll = ownersDirty;
         ownersDirty = false;
+        StructureDirty = false;
         foreach (var c in colliders)
         {
             var t = c.Transform;
@@ -151,7 +162,7 @@ public sealed partial class PhysicsWorld
             if (c.ShapeDirty) body.ShapesDirty = true;
             else if (moved && !body.ShapesDirty)
             {
-                if (body.IsStatic) PlaceStatic(body);
+                if (body.IsStatic) BodyBuilder.PlaceStatic(body);
                 else if (MovedWithinBody(c, body)) body.ShapesDirty = true;
             }
             c.SeenVersion = t.Version;
@@ -161,9 +172,11 @@ public sealed partial class PhysicsWorld
             foreach (var w in wheels) AttachWheel(w, FindOwner(w.Entity));
             RebuildDepthOrder();
         }
+        int rebuilt = 0;
         foreach (var body in bodies)
         {
             if (!body.ShapesDirty) continue;
+            rebuilt++;
             BodyBuilder.Rebuild(body);
             if (!body.Built && body.Component != null)
             {
@@ -172,6 +185,8 @@ public sealed partial class PhysicsWorld
             }
             body.Wake();
         }
+        // Many new bodies at once (a track being laid out): rebuild Jitter's tree for fast queries and steps.
+        if (rebuilt >= 32) world.DynamicTree.Optimize(treeRandom.NextDouble, 100, 0.01f, false);
     }
 
     static PhysicsBody? FindOwner(Entity e)
@@ -227,14 +242,6 @@ public sealed partial class PhysicsWorld
         bodies.Remove(body);
         depthOrder.Remove(body);
         world.Remove(body.Jitter);
-    }
-
-    void PlaceStatic(PhysicsBody body)
-    {
-        var t = body.Entity.Transform;
-        body.Jitter.Position = t.Position.ToJitter();
-        body.Jitter.Orientation = t.Rotation.ToJitter();
-        body.SeenVersion = t.Version;
     }
 
     /// <summary>A child collider that moved relative to its body (not just along with it) needs its shape placed again.</summary>

@@ -72,26 +72,28 @@ public sealed partial class PhysicsWorld : IEngineSystem
         contacts.BeginStep();
         for (int i = 0; i < pieces; i++)
         {
-            foreach (var body in bodies) if (body.Wheels.Count > 0) WheelSolver.Solve(body, h, rays);
+            foreach (var body in depthOrder) if (body.Wheels.Count > 0) WheelSolver.Solve(body, h, rays);
             ApplyForces(h);
             world.Step(h, false);
         }
-        foreach (var body in bodies) body.Component?.ClearForces();
+        foreach (var body in depthOrder) body.Component!.ClearForces();
         WriteBack();
         contacts.EndStep();
-        triggers.Update(colliders, wheels);
+        triggers.Update(depthOrder);
         PhysicsMessages.Deliver(triggers, contacts);
     }
 
     /// <summary>
     /// Casts a ray and reports the nearest solid collider it meets within maxDistance. A ray that starts inside a
     /// collider hits it at distance 0. Triggers are skipped unless asked for; the given body's colliders always are.
+    /// Colliders added or changed since the last step are seen; static colliders moved since then are seen where
+    /// they were at that step.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, bool hitTriggers = false)
     {
         hit = default;
         if (disposed) return false;
-        SyncStructure();
+        if (StructureDirty) SyncStructure();
         return rays.Cast(origin, direction, maxDistance, ignore?.Record, hitTriggers, out hit);
     }
 

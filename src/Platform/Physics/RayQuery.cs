@@ -19,7 +19,7 @@ sealed class RayQuery
     }
 
     bool Accept(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s && s.Collider.Body != null && s.Collider.Body != ignored && (hitTriggers || !s.Collider.IsTrigger);
+        ColliderShape.Of(proxy) is { Body: { } body } c && body != ignored && (hitTriggers || !c.IsTrigger);
 
     public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, PhysicsBody? ignore, bool triggers, out RaycastHit hit)
     {
@@ -31,10 +31,10 @@ sealed class RayQuery
         bool found = world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), MathF.Min(maxDistance, float.MaxValue), accept, null,
             out var proxy, out var normal, out float lambda);
         ignored = null;
-        if (!found || proxy is not ColliderShape shape) return false;
+        if (!found || ColliderShape.Of(proxy) is not { } collider) return false;
         // Jitter reports no normal for a ray that starts inside a shape.
         var n = normal.ToNumerics();
-        hit = new RaycastHit(shape.Collider, origin + dir * lambda, n.LengthSquared() > 0f ? n : -dir, lambda);
+        hit = new RaycastHit(collider, origin + dir * lambda, n.LengthSquared() > 0f ? n : -dir, lambda);
         return true;
     }
 }

@@ -49,7 +49,7 @@ public sealed class Rigidbody : Component
         {
             if (!JitterMath.IsFinite(value)) { Log.Warning($"Rigidbody on '{Entity?.Path}': centre of mass {value} ignored."); return; }
             explicitCenterOfMass = value;
-            if (Record != null) Record.ShapesDirty = true;
+            if (Record != null) { Record.ShapesDirty = true; World!.StructureDirty = true; }
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class Rigidbody : Component
     public void ResetCenterOfMass()
     {
         explicitCenterOfMass = null;
-        if (Record != null) Record.ShapesDirty = true;
+        if (Record != null) { Record.ShapesDirty = true; World!.StructureDirty = true; }
     }
 
     internal Vector3? ExplicitCenterOfMass => explicitCenterOfMass;

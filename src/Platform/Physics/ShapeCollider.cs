@@ -13,13 +13,17 @@ public abstract class ShapeCollider : Collider, IPhysicsCollider
     Vector3 center;
 
     /// <summary>Centre of the shape in the entity's local (scaled) space.</summary>
-    public Vector3 Center { get => center; set { center = value; ShapeDirty = true; } }
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
 
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Component;
 
     /// <summary>Marks the shape for rebuilding; concrete colliders call it from their setters.</summary>
-    protected void ShapeChanged() => ShapeDirty = true;
+    protected void ShapeChanged()
+    {
+        ShapeDirty = true;
+        if (World != null) World.StructureDirty = true;
+    }
 
     /// <summary>The shape around the local origin, in world units for the given absolute world scale; null when the settings make no shape.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
@@ -30,7 +34,8 @@ public abstract class ShapeCollider : Collider, IPhysicsCollider
     // Bookkeeping of the physics world.
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
-    internal ColliderShape? Shape;
+    /// <summary>The Jitter shape: raw on a static collider's own body, a ColliderShape inside a compound body.</summary>
+    internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
     internal int SeenVersion = -1;
     internal Vector3 SeenScale;
@@ -53,7 +58,7 @@ interface IPhysicsCollider
     PhysicsBody? Body { get; }
 }
 
-/// <summary>A collider's shape as placed in its body's frame, so the world can tell which collider a contact names.</summary>
+/// <summary>A collider's shape as placed in its compound body's frame, so the world can tell which collider a contact names.</summary>
 sealed class ColliderShape : TransformedShape
 {
     public ColliderShape(ShapeCollider collider, RigidBodyShape shape, Jitter2.LinearMath.JVector translation, Jitter2.LinearMath.JMatrix rotation)
@@ -63,4 +68,15 @@ sealed class ColliderShape : TransformedShape
     }
 
     public ShapeCollider Collider { get; }
+
+    /// <summary>
+    /// The collider a Jitter shape stands for. A static collider's shape stays unwrapped (Jitter's exact ray and
+    /// contact tests for boxes and spheres are much cheaper than those of a transformed shape); its body names it.
+    /// </summary>
+    public static ShapeCollider? Of(Jitter2.Collision.IDynamicTreeProxy? proxy) => proxy switch
+    {
+        ColliderShape wrapped => wrapped.Collider,
+        RigidBodyShape { RigidBody.Tag: PhysicsBody { StaticCollider: { } alone } } => alone,
+        _ => null,
+    };
 }

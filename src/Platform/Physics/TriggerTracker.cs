@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace StuntTrails.Platform;
@@ -8,7 +9,8 @@ namespace StuntTrails.Platform;
 /// <summary>
 /// Finds which colliders and wheels overlap trigger colliders after each step by testing the shapes themselves,
 /// so sleeping, kinematic and static bodies are seen as well as moving ones, and tells enter, stay and exit apart.
-/// A pair counts only when at least one side rides on a rigid body.
+/// A pair counts only when at least one side rides on a rigid body, so the search starts from the rigid bodies'
+/// colliders and wheels: a track full of static triggers costs nothing until something drives through it.
 /// </summary>
 sealed class TriggerTracker
 {
@@ -26,16 +28,17 @@ sealed class TriggerTracker
     /// <summary>Pairs that ended, including those ended since the last step by a collider leaving the world.</summary>
     public List<ColliderPair> Exited { get; } = new();
 
-    public void Update(List<ShapeCollider> colliders, List<WheelCollider> wheels)
+    public void Update(List<PhysicsBody> rigidBodies)
     {
         Entered.Clear();
         Stayed.Clear();
         found.Clear();
         foundOrder.Clear();
-        foreach (var trigger in colliders)
-            if (trigger.IsTrigger && trigger.Shape != null && trigger.Body != null) FindOverlaps(trigger);
-        foreach (var wheel in wheels)
-            if (wheel.Body != null) FindOverlaps(wheel);
+        foreach (var body in rigidBodies)
+        {
+            foreach (var c in body.Colliders) if (c.Shape != null) FindOverlaps(c);
+            foreach (var wheel in body.Wheels) FindOverlaps(wheel);
+        }
 
         foreach (var pair in foundOrder) (inside.Contains(pair) ? Stayed : Entered).Add(pair);
         foreach (var pair in insideOrder) if (!found.Contains(pair)) Exited.Add(pair);
@@ -46,10 +49,11 @@ sealed class TriggerTracker
     /// <summary>Called after the messages went out.</summary>
     public void ClearExited() => Exited.Clear();
 
-    void FindOverlaps(ShapeCollider trigger)
+    /// <summary>Pairs of a rigid body's collider with the triggers it overlaps, or, being a trigger itself, with anything it overlaps.</summary>
+    void FindOverlaps(ShapeCollider self)
     {
-        var shape = trigger.Shape!;
-        var body = trigger.Body!;
+        var shape = self.Shape!;
+        var body = self.Body!;
         var box = shape.WorldBoundingBox;
         candidates.Clear();
         world.DynamicTree.Query(candidates, box);
@@ -57,13 +61,13 @@ sealed class TriggerTracker
         var orientation = body.Jitter.Orientation;
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape other || other == shape) continue;
-            var otherBody = other.Collider.Body;
-            if (otherBody == null || otherBody == body || (body.IsStatic && otherBody.IsStatic)) continue;
+            if (proxy is not RigidBodyShape otherShape || otherShape == shape || ColliderShape.Of(proxy) is not { } other) continue;
+            var otherBody = other.Body;
+            if (otherBody == null || otherBody == body || !(self.IsTrigger || other.IsTrigger)) continue;
             var otherPosition = otherBody.Jitter.Position;
             var otherOrientation = otherBody.Jitter.Orientation;
-            if (NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition))
-                Add(new ColliderPair(trigger, other.Collider));
+            if (NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition))
+                Add(new ColliderPair(self, other));
         }
     }
 
@@ -78,13 +82,13 @@ sealed class TriggerTracker
         world.DynamicTree.Query(candidates, box);
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape { Collider.IsTrigger: true } other) continue;
-            var otherBody = other.Collider.Body;
+            if (proxy is not RigidBodyShape otherShape || ColliderShape.Of(proxy) is not { IsTrigger: true } other) continue;
+            var otherBody = other.Body;
             if (otherBody == null || otherBody == wheel.Body) continue;
             var otherPosition = otherBody.Jitter.Position;
             var otherOrientation = otherBody.Jitter.Orientation;
-            if (NarrowPhase.Overlap(other, sphere, otherOrientation, identity, otherPosition, centre))
-                Add(new ColliderPair(other.Collider, wheel));
+            if (NarrowPhase.Overlap(otherShape, sphere, otherOrientation, identity, otherPosition, centre))
+                Add(new ColliderPair(other, wheel));
         }
     }
 

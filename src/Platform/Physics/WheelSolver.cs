@@ -36,6 +36,23 @@ static class WheelSolver
         public float ForwardImpulse, SidewaysImpulse, SuspensionImpulse, BrakeImpulse;
     }
 
+    /// <summary>The body's inverse mass and world inverse inertia, worked out once per step for the many impulses.</summary>
+    readonly struct BodyMass
+    {
+        readonly Vector3 column0, column1, column2;
+
+        public BodyMass(PhysicsBody body)
+        {
+            InverseMass = body.InverseMass;
+            column0 = body.InverseInertiaWorld(Vector3.UnitX);
+            column1 = body.InverseInertiaWorld(Vector3.UnitY);
+            column2 = body.InverseInertiaWorld(Vector3.UnitZ);
+        }
+
+        public float InverseMass { get; }
+        public Vector3 InverseInertia(Vector3 v) => column0 * v.X + column1 * v.Y + column2 * v.Z;
+    }
+
     [ThreadStatic] static Contact[]? buffer;
 
     public static void Solve(PhysicsBody body, float h, RayQuery rays)
@@ -48,6 +65,7 @@ static class WheelSolver
         var w = j.AngularVelocity.ToNumerics();
         var centre = j.Position.ToNumerics();
         bool drives = body.IsDynamic && body.Built;
+        var mass = new BodyMass(body);
 
         for (int i = 0; i < wheels.Count; i++) contacts[i] = Probe(wheels[i], body, rays, centre);
 
@@ -56,10 +74,10 @@ static class WheelSolver
             // Springs and dampers all see the motion before any of them acted, so no wheel answers another's push.
             var v0 = v;
             var w0 = w;
-            for (int i = 0; i < wheels.Count; i++) Suspend(wheels[i], ref contacts[i], body, h, v0, w0, ref v, ref w);
-            for (int i = 0; i < wheels.Count; i++) Prepare(wheels[i], ref contacts[i], body, h, v, w);
+            for (int i = 0; i < wheels.Count; i++) Suspend(wheels[i], ref contacts[i], mass, h, v0, w0, ref v, ref w);
+            for (int i = 0; i < wheels.Count; i++) Prepare(wheels[i], ref contacts[i], mass, h, v, w);
             for (int pass = 0; pass < Iterations; pass++)
-                for (int i = 0; i < wheels.Count; i++) Grip(wheels[i], ref contacts[i], body, h, ref v, ref w);
+                for (int i = 0; i < wheels.Count; i++) Grip(wheels[i], ref contacts[i], mass, h, ref v, ref w);
             j.Velocity = v.ToJitter();
             j.AngularVelocity = w.ToJitter();
             for (int i = 0; i < wheels.Count; i++) PushGround(ref contacts[i]);
@@ -115,7 +133,7 @@ static class WheelSolver
     /// Spring and damper push the body away from the ground along its normal, by how far and how fast the suspension
     /// is compressed; a bottomed-out wheel also stops the body sinking further.
     /// </summary>
-    static void Suspend(WheelCollider wheel, ref Contact c, PhysicsBody body, float h, Vector3 v0, Vector3 w0, ref Vector3 v, ref Vector3 w)
+    static void Suspend(WheelCollider wheel, ref Contact c, in BodyMass body, float h, Vector3 v0, Vector3 w0, ref Vector3 v, ref Vector3 w)
     {
         if (!c.Grounded) return;
         var spring = wheel.SuspensionSpring;
@@ -146,7 +164,7 @@ static class WheelSolver
     }
 
     /// <summary>Drive torque spins the wheel; the grip budget of this step follows from the load and the slip before solving.</summary>
-    static void Prepare(WheelCollider wheel, ref Contact c, PhysicsBody body, float h, Vector3 v, Vector3 w)
+    static void Prepare(WheelCollider wheel, ref Contact c, in BodyMass body, float h, Vector3 v, Vector3 w)
     {
         float inertia = 0.5f * wheel.Mass * wheel.Radius * wheel.Radius;
         c.Inertia = inertia;
@@ -166,7 +184,7 @@ static class WheelSolver
     }
 
     /// <summary>One pass of brake, forward and sideways constraints for one wheel, with accumulated, clamped impulses.</summary>
-    static void Grip(WheelCollider wheel, ref Contact c, PhysicsBody body, float h, ref Vector3 v, ref Vector3 w)
+    static void Grip(WheelCollider wheel, ref Contact c, in BodyMass body, float h, ref Vector3 v, ref Vector3 w)
     {
         float r = wheel.Radius;
         float limit = wheel.BrakeTorque * h;
@@ -214,16 +232,16 @@ static class WheelSolver
 
     static Vector3 PointVelocity(Vector3 v, Vector3 w, Vector3 offset) => v + Vector3.Cross(w, offset);
 
-    static float EffectiveMass(PhysicsBody body, Vector3 offset, Vector3 direction)
+    static float EffectiveMass(in BodyMass body, Vector3 offset, Vector3 direction)
     {
         var arm = Vector3.Cross(offset, direction);
-        float k = body.InverseMass + Vector3.Dot(arm, body.InverseInertiaWorld(arm));
+        float k = body.InverseMass + Vector3.Dot(arm, body.InverseInertia(arm));
         return k > 1e-12f ? 1f / k : 0f;
     }
 
-    static void Apply(PhysicsBody body, Vector3 offset, Vector3 impulse, ref Vector3 v, ref Vector3 w)
+    static void Apply(in BodyMass body, Vector3 offset, Vector3 impulse, ref Vector3 v, ref Vector3 w)
     {
         v += impulse * body.InverseMass;
-        w += body.InverseInertiaWorld(Vector3.Cross(offset, impulse));
+        w += body.InverseInertia(Vector3.Cross(offset, impulse));
     }
 }
