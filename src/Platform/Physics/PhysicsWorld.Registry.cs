@@ -221,7 +221,7 @@ public sealed partial class PhysicsWorld
         if (body == null) return;
         c.Body = null;
         if (body.IsStatic) { DropBody(body); c.Shape = null; return; }
-        if (c.Shape != null) body.Jitter.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        if (c.Shape != null && !disposed) body.Jitter.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
         c.Shape = null;
         body.Colliders.Remove(c);
         body.ShapesDirty = true;
@@ -229,6 +229,11 @@ public sealed partial class PhysicsWorld
 
     void AttachWheel(WheelCollider w, PhysicsBody? owner)
     {
+        if (owner == null && !w.WarnedAlone)
+        {
+            w.WarnedAlone = true;
+            Log.Warning($"WheelCollider on '{w.Entity.Path}' has no Rigidbody on its entity or above; it carries nothing.");
+        }
         if (w.Body == owner) return;
         if (w.Body != null) { w.Body.Wheels.Remove(w); ApplyMotion(w.Body); }
         w.Body = owner;
@@ -241,7 +246,7 @@ public sealed partial class PhysicsWorld
     {
         bodies.Remove(body);
         depthOrder.Remove(body);
-        world.Remove(body.Jitter);
+        if (!disposed) world.Remove(body.Jitter);
     }
 
     /// <summary>A child collider that moved relative to its body (not just along with it) needs its shape placed again.</summary>

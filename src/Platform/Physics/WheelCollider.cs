@@ -68,6 +68,7 @@ public sealed class WheelCollider : Collider, IPhysicsCollider
     internal WheelHit LastHit;
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
+    internal bool WarnedAlone;
 
     int IPhysicsCollider.PhysicsId { get; set; }
     PhysicsBody? IPhysicsCollider.Body => Body;

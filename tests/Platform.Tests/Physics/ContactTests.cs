@@ -53,7 +53,7 @@ public class ContactTests
 
         Assert.Equal(2, engine.Physics().BodyCount);
         // Both legs stand on the floor: the root rests a leg's full height up and level.
-        Assert.Equal(1f, root.Transform.Position.Y, 1);
+        Assert.Equal(1f, root.Transform.Position.Y, tolerance: 0.03f);
         Assert.True(Vector3.Dot(root.Transform.Up, Vector3.UnitY) > 0.999f);
         Assert.Equal(0f, root.Transform.Position.X, 2);
     }
@@ -78,7 +78,7 @@ public class ContactTests
         engine.Seconds(3f);
 
         Assert.Equal(2, engine.Physics().BodyCount);
-        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, tolerance: 0.03f);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public class ContactTests
         });
         engine.Seconds(2f);
 
-        if (landsOnTop) Assert.Equal(0.6f, ball.Transform.Position.Y, 1);
+        if (landsOnTop) Assert.Equal(0.6f, ball.Transform.Position.Y, tolerance: 0.03f);
         else Assert.True(ball.Transform.Position.Y < -1f);
     }
 
@@ -117,7 +117,7 @@ public class ContactTests
         plank.Transform.LocalScale = new Vector3(1f, 4f, 1f);
         engine.Seconds(2f);
 
-        Assert.Equal(2.1f, ball.Transform.Position.Y, 1);
+        Assert.Equal(2.1f, ball.Transform.Position.Y, tolerance: 0.03f);
     }
 
     [Fact]
@@ -136,5 +136,71 @@ public class ContactTests
         engine.Seconds(1f);
 
         Assert.Equal(new[] { "Collision:Crate" }, ground.Messages);
+    }
+
+    [Fact]
+    public void Turned_child_collider_keeps_its_turn_inside_the_compound_body()
+    {
+        using var engine = PhysicsFixture.Create(s =>
+        {
+            var root = new Entity("Crane");
+            root.AddComponent<Rigidbody>().IsKinematic = true;
+            var arm = new Entity("Arm", root.Transform);
+            arm.Transform.LocalRotation = Rotation.Euler(0f, 30f, 0f);
+            arm.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 0.2f);
+        });
+        engine.Step(PhysicsFixture.Step);
+
+        // A positive turn about y swings the arm's +x end toward -z.
+        var end = new Vector3(2f * MathF.Cos(30f * Rotation.Deg2Rad), 0f, -2f * MathF.Sin(30f * Rotation.Deg2Rad)) * 0.95f;
+        Assert.True(Physics.Raycast(end + Vector3.UnitY * 5f, -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("Arm", hit.Entity.Name);
+        Assert.False(Physics.Raycast(end with { Z = -end.Z } + Vector3.UnitY * 5f, -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
+    public void Convex_mesh_collider_from_points_makes_a_ramp()
+    {
+        // A wedge 2 m wide, rising from 0 at z = 0 to 1 m at z = 4.
+        var wedge = new[]
+        {
+            new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 4f),
+            new Vector3(1f, 0f, 4f), new Vector3(-1f, 1f, 4f), new Vector3(1f, 1f, 4f),
+        };
+        using var engine = PhysicsFixture.Create(s =>
+        {
+            var ramp = new Entity("Ramp");
+            ramp.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+            ramp.AddComponent(new MeshCollider(wedge));
+            var broken = new Entity("Broken");
+            broken.AddComponent(new MeshCollider(wedge.Take(3).ToArray()));
+        });
+        engine.Step(PhysicsFixture.Step);
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(1f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Z < -0.2f);
+        Assert.True(engine.Log.Contains("MeshCollider on 'Broken'", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Solid_collider_switched_to_trigger_lets_bodies_through_and_reports_them()
+    {
+        PhysicsRecorder floor = null!;
+        Rigidbody ball = null!;
+        using var engine = PhysicsFixture.Create(s =>
+        {
+            floor = PhysicsFixture.Box("Floor", Vector3.Zero, new Vector3(4f, 1f, 4f)).Record();
+            ball = PhysicsFixture.Ball("Ball", new Vector3(0f, 1.5f, 0f), radius: 0.25f);
+        });
+        engine.Seconds(1f);
+        Assert.InRange(ball.Transform.Position.Y, 0.7f, 0.8f);
+        Assert.Equal(new[] { "Collision:Ball" }, floor.Messages);
+
+        floor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        engine.Seconds(1f);
+
+        Assert.True(ball.Transform.Position.Y < -1f);
+        Assert.Equal(new[] { "Collision:Ball", "Enter:Ball", "Exit:Ball" }, floor.Messages.Where(m => !m.StartsWith("Stay", StringComparison.Ordinal)));
     }
 }

@@ -132,7 +132,7 @@ public class RigidbodyTests
         engine.Seconds(1f);
 
         var moved = ball.Transform.Position - new Vector3(0f, 10f, 0f);
-        Assert.Equal(expectedSlide, moved.X, 1);
+        Assert.Equal(expectedSlide, moved.X, tolerance: 0.05f);
         if (expectedFall == 0f) Assert.Equal(0f, moved.Y, 3);
         else Assert.True(moved.Y < -4f);
         if (frozen == RigidbodyConstraints.FreezeAll) Assert.Equal(Quaternion.Identity, ball.Transform.Rotation);
@@ -151,7 +151,7 @@ public class RigidbodyTests
         // Spinning about the low centre of mass swings the entity's origin round it.
         ball.AddTorque(new Vector3(0f, 0f, MathF.PI), ForceMode.VelocityChange);
         engine.Seconds(1f);
-        Assert.Equal(8f, ball.Transform.Position.Y, 1);
+        Assert.Equal(8f, ball.Transform.Position.Y, tolerance: 0.05f);
         Assert.Equal(new Vector3(0f, 9f, 0f), ball.WorldCenterOfMass);
     }
 
@@ -201,5 +201,23 @@ public class RigidbodyTests
         engine.Step(PhysicsFixture.Step);
         Assert.Equal(0, engine.Physics().BodyCount);
         Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 20f)]
+    public void Long_fixed_steps_are_split_and_fall_as_far(float fixedStep)
+    {
+        Rigidbody ball = null!;
+        using var engine = PhysicsFixture.Create(s => ball = PhysicsFixture.Ball("Ball", new Vector3(0f, 100f, 0f)));
+        engine.Time.FixedDeltaTime = fixedStep;
+        engine.Seconds(1f);
+
+        float t = engine.Time.FixedTime;
+        Assert.True(t > 0.9f);
+        // Jitter adds a step's gravity at the start of the next one: the velocity trails by one piece of at most 1/60 s.
+        Assert.Equal(-9.81f * (t - PhysicsWorld.MaximumStep), ball.Velocity.Y, tolerance: 0.02f);
+        Assert.InRange(ball.Transform.Position.Y, 100f - 0.5f * 9.81f * t * t - 0.3f, 100f - 0.5f * 9.81f * t * t + 0.3f);
     }
 }

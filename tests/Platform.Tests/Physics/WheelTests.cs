@@ -22,7 +22,7 @@ public class WheelTests
         var (engine, car) = CarOnFlatGround(4f);
         using var _ = engine;
 
-        Assert.Equal(TestCar.RestHeight, car.Root.Transform.Position.Y, 2);
+        Assert.Equal(TestCar.RestHeight, car.Root.Transform.Position.Y, tolerance: 0.003f);
         Assert.True(Vector3.Dot(car.Root.Transform.Up, Vector3.UnitY) > 0.9999f);
         Assert.True(car.Body.Velocity.Length() < 0.01f);
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
@@ -40,7 +40,7 @@ public class WheelTests
         engine.Seconds(3f);
         Assert.InRange(car.ForwardSpeed, 8f, 30f);
         Assert.True(car.Root.Transform.Position.Z > 10f);
-        Assert.Equal(0f, car.Root.Transform.Position.X, 0);
+        Assert.Equal(0f, car.Root.Transform.Position.X, tolerance: 0.2f);
         Assert.True(car.Upright);
         Assert.True(car.Wheels[2].Rpm > 100f);
 
@@ -48,7 +48,7 @@ public class WheelTests
         Assert.True(engine.RunUntil(() => car.Body.Velocity.Length() < 0.05f, 4f));
         float stoppedAt = car.Root.Transform.Position.Z;
         engine.Seconds(1f);
-        Assert.Equal(stoppedAt, car.Root.Transform.Position.Z, 1);
+        Assert.Equal(stoppedAt, car.Root.Transform.Position.Z, tolerance: 0.05f);
         Assert.True(car.Upright);
     }
 
@@ -117,7 +117,7 @@ public class WheelTests
 
         Assert.True(highest < 5f);
         Assert.True(car.Upright);
-        Assert.Equal(TestCar.RestHeight, car.Root.Transform.Position.Y, 1);
+        Assert.Equal(TestCar.RestHeight, car.Root.Transform.Position.Y, tolerance: 0.02f);
         Assert.True(car.Body.AngularVelocity.Length() < 0.1f);
     }
 
@@ -176,7 +176,7 @@ public class WheelTests
         engine.Seconds(2f);
 
         // The body box (bottom 0.1 above the origin) now lies on the ground.
-        Assert.Equal(-0.1f, car.Root.Transform.Position.Y, 1);
+        Assert.Equal(-0.1f, car.Root.Transform.Position.Y, tolerance: 0.03f);
         Assert.False(car.Wheels[0].IsGrounded);
     }
 }
