@@ -1,7 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 
 namespace StuntTrails.Platform;
 
@@ -33,12 +31,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     public Engine Engine { get; }
-    internal World Jitter => world;
 
     public Vector3 Gravity
     {
         get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToJitter();
+        set { if (!disposed) world.Gravity = value.ToJitter(); }
     }
 
     /// <summary>Bodies in the Jitter world (rigid bodies and static colliders).</summary>
@@ -101,6 +98,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (disposed) return;
         disposed = true;
+        // Components outlive the world; they must not reach into Jitter's freed memory afterwards.
+        foreach (var body in bodies)
+            if (body.Component is { } rb) { rb.Record = null; rb.World = null; }
+        foreach (var c in colliders) { c.World = null; c.Body = null; c.Shape = null; }
+        foreach (var w in wheels) { w.World = null; w.Body = null; }
+        bodies.Clear();
+        depthOrder.Clear();
+        colliders.Clear();
+        wheels.Clear();
         world.Dispose();
     }
 }

@@ -220,4 +220,19 @@ public class RigidbodyTests
         Assert.Equal(-9.81f * (t - PhysicsWorld.MaximumStep), ball.Velocity.Y, tolerance: 0.02f);
         Assert.InRange(ball.Transform.Position.Y, 100f - 0.5f * 9.81f * t * t - 0.3f, 100f - 0.5f * 9.81f * t * t + 0.3f);
     }
+
+    [Fact]
+    public void After_shutdown_components_can_still_be_changed_and_queries_find_nothing()
+    {
+        var (engine, ball) = FloatingBall();
+        ball.Velocity = new Vector3(1f, 0f, 0f);
+        engine.Dispose();
+
+        ball.Mass = 3f;
+        ball.AddForce(Vector3.UnitX, ForceMode.Impulse);
+        ball.GetComponent<SphereCollider>()!.Enabled = false;
+        ball.Enabled = false;
+        Assert.Equal(3f, ball.Mass);
+        Assert.False(engine.Physics().Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, 50f, out _));
+    }
 }
