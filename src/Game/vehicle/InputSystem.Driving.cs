@@ -51,7 +51,7 @@ public sealed partial class InputSystem
         if (!RunDecided) SetReverseLights(reversing);
         if (firstTime)
         {
-            if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) controller.car_sound?.Play();
+            if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) controller.EngineSound?.Play();
             StartCoroutine(EndFirstPress());
         }
         if (RunDecided) controller.Exhust_Fire_Flame_Stop();
@@ -66,7 +66,7 @@ public sealed partial class InputSystem
 
     void SetReverseLights(bool on)
     {
-        var lights = controller!.lighting_car;
+        var lights = controller!.Lights;
         for (int i = 0; i < 2 && i < lights.Count; i++) lights[i]?.SetActive(on);
     }
 
@@ -99,13 +99,4 @@ public sealed partial class InputSystem
         // Reverse gear re-arms the car's stop sound.
         if (reversing) Prefs.SetInt(Keys.CarCrashSound, 0);
     }
-
-    const float KeyboardBoost = 35000f, OnScreenBoost = 40000f;
-    const float KeyboardBodyMass = 500f, OnScreenBodyMass = 700f;
-
-    /// <summary>Throws the nose up: a light body and wheels and a torque back about the car's right axis.</summary>
-    partial void Boost(float strength);
-
-    /// <summary>The car's normal masses: the given body mass, front wheels 110 and rear wheels 200.</summary>
-    partial void SetCarMasses(float bodyMass);
 }

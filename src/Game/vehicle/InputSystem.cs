@@ -121,9 +121,6 @@ public sealed partial class InputSystem : Component
         controller = FindObjectOfVehicle();
     }
 
-    /// <summary>The spawned car stops being kinematic; it stays put only while time stands still.</summary>
-    partial void ReleasePlayerBody();
-
     static IVehicleControls? FindObjectOfVehicle() => Entity.FindObjectOfType<IVehicleControls>();
 
     /// <summary>Each mode's levels take ten consecutive spawn points.</summary>

@@ -4,7 +4,7 @@ namespace StuntTrails.Game.Vehicle;
 
 /// <summary>
 /// What the gameplay controller needs of the car it drives: the three driving inputs, the exhaust flames, the
-/// reverse lights and the engine sound. The car's vehicle component provides it.
+/// lights, the engine sound and the physics wheels. The car's vehicle component provides it.
 /// </summary>
 public interface IVehicleControls
 {
@@ -12,7 +12,9 @@ public interface IVehicleControls
     void Exhust_Fire_Flame_Play();
     void Exhust_Fire_Flame_Stop();
     /// <summary>The car's lights; entries 0 and 1 are the reverse lights.</summary>
-    IReadOnlyList<Entity?> lighting_car { get; }
+    IReadOnlyList<Entity?> Lights { get; }
     /// <summary>The engine loop.</summary>
-    AudioSource? car_sound { get; }
+    AudioSource? EngineSound { get; }
+    /// <summary>The four physics wheels: 0 and 1 front, 2 and 3 rear.</summary>
+    IReadOnlyList<WheelCollider?> Wheels { get; }
 }

@@ -18,6 +18,7 @@ sealed class GameplayWorld : IDisposable
         Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
         Engine.Input.ScreenWidth = 1280;
         Engine.Input.ScreenHeight = 720;
+        Engine.AddSystem(new PhysicsWorld(Engine));
         Engine.AddSystem(new EventSystem());
         Engine.AddSystem(new AnimationSystem());
         prefs?.Invoke(Engine.Prefs);
@@ -82,28 +83,40 @@ sealed class GameplayWorld : IDisposable
     public void Dispose() => Engine.Dispose();
 }
 
-/// <summary>A car that only records its inputs; tagged "Player" like the real ones.</summary>
+/// <summary>
+/// A car that only records its inputs: a kinematic box body floating without gravity, four wheels and four lights,
+/// tagged "Player" like the real ones.
+/// </summary>
 sealed class StandInCar : Component, IVehicleControls
 {
     public int Id;
     public readonly List<(float Motor, float Steer, bool Hand)> Moves = new();
     public int FlamesOn, FlamesOff;
-    public Entity?[] Lights = Array.Empty<Entity?>();
+    public Entity?[] LightEntities = Array.Empty<Entity?>();
+    public WheelCollider?[] WheelColliders = Array.Empty<WheelCollider?>();
 
     public (float Motor, float Steer, bool Hand) LastMove => Moves[^1];
+    public Rigidbody Body => GetComponent<Rigidbody>()!;
 
     public static Template Template(int id) => new($"StandInCar{id}", () =>
     {
         var root = new Entity("car") { Tag = "Player" };
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 900f;
+        root.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
         var car = root.AddComponent<StandInCar>();
         car.Id = id;
-        car.Lights = Enumerable.Range(0, 4).Select(i => (Entity?)new Entity($"Light{i}", root.Transform)).ToArray();
+        car.LightEntities = Enumerable.Range(0, 4).Select(i => (Entity?)new Entity($"Light{i}", root.Transform)).ToArray();
+        car.WheelColliders = Enumerable.Range(0, 4).Select(i => (WheelCollider?)new Entity($"Wheel{i}", root.Transform).AddComponent<WheelCollider>()).ToArray();
         return root;
     });
 
     public void Move(float motor, float steer, bool hand) => Moves.Add((motor, steer, hand));
     public void Exhust_Fire_Flame_Play() => FlamesOn++;
     public void Exhust_Fire_Flame_Stop() => FlamesOff++;
-    public IReadOnlyList<Entity?> lighting_car => Lights;
-    public AudioSource? car_sound => null;
+    public IReadOnlyList<Entity?> Lights => LightEntities;
+    public AudioSource? EngineSound => null;
+    public IReadOnlyList<WheelCollider?> Wheels => WheelColliders;
 }
