@@ -13,7 +13,7 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true)
     {
         Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
         Engine.Input.ScreenWidth = 1280;
@@ -29,7 +29,7 @@ sealed class GameplayWorld : IDisposable
             author?.Invoke(Entity.FindObjectOfType<InputSystem>()!);
             extra?.Invoke();
         });
-        Engine.Scenes.Register("Garage", _ => new Entity("GarageStandIn"));
+        if (withGarage) Engine.Scenes.Register("Garage", _ => new Entity("GarageStandIn"));
         Engine.Scenes.SceneLoaded += _ => SceneLoads++;
         Engine.Scenes.LoadScene(GameplayScene.Name);
         Step();
