@@ -1,4 +1,6 @@
 using System.Globalization;
+using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails;
@@ -7,11 +9,16 @@ namespace StuntTrails;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS]";
+        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS]\n" +
+        "                   [--play MODE LEVEL [--car N]]   (MODE Desert, Mountain or Volcano; LEVEL 1 to 10; car 0 to 3)";
+
+    const int LevelsPerMode = 10, Cars = 4;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
+        int? car = null;
+        bool play = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -31,11 +38,39 @@ public static class CommandLine
                     o.WindowWidth = PositiveInt(a, size[0]);
                     o.WindowHeight = PositiveInt(a, size[1]);
                     break;
+                case "--play":
+                    var mode = ModeNamed(Value());
+                    int level = InRange("--play LEVEL", Value(), 1, LevelsPerMode);
+                    play = true;
+                    o.StartScene = InputSystem.GameplaySceneName;
+                    o.StartPreferences.Add(p =>
+                    {
+                        p.SetString(Keys.GameMode, mode);
+                        // The player counts levels from 1; the store from 0.
+                        p.SetInt(Keys.LevelId, level - 1);
+                    });
+                    break;
+                case "--car": car = InRange(a, Value(), 0, Cars - 1); break;
                 default: throw new ArgumentException($"unknown argument '{a}'");
             }
         }
+        if (car is int id)
+        {
+            if (!play) throw new ArgumentException("--car goes with --play");
+            o.StartPreferences.Add(p => p.SetInt(Keys.CarId, id));
+        }
         return o;
     }
+
+    /// <summary>A mode by name in any letter case, as the game spells it.</summary>
+    static string ModeNamed(string text) =>
+        GameModes.Names.FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase))
+        ?? throw new ArgumentException($"--play takes a mode of Desert, Mountain or Volcano, not '{text}'");
+
+    static int InRange(string name, string text, int low, int high) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= low && v <= high
+            ? v
+            : throw new ArgumentException($"{name} takes a whole number from {low} to {high}, not '{text}'");
 
     static int PositiveInt(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new ArgumentException($"{name} takes a positive whole number, not '{text}'");
