@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Hud;
 using StuntTrails.Game.Scenes;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -25,7 +26,7 @@ sealed class GameplayWorld : IDisposable
         var content = new GameplaySceneContent { Cars = Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray() };
         Engine.Scenes.Register(GameplayScene.Name, _ =>
         {
-            GameplayScene.Build(content);
+            BuiltUi = GameplayScene.Build(content);
             author?.Invoke(Entity.FindObjectOfType<InputSystem>()!);
             extra?.Invoke();
         });
@@ -36,6 +37,8 @@ sealed class GameplayWorld : IDisposable
     }
 
     public Engine Engine { get; }
+    /// <summary>The UI parts the scene builder handed out, from the latest load.</summary>
+    public GameplayUi? BuiltUi { get; private set; }
     public InputSystem Input => InputSystem.instance ?? throw new InvalidOperationException("the scene has not started");
     public IUiAutomation Ui => Engine.GetSystem<IUiAutomation>()!;
     public StandInCar? Car => Engine.Scenes.FindObjectOfType<StandInCar>();

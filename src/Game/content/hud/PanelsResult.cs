@@ -32,7 +32,9 @@ public static class PanelsResult
         var (panel, result, buttons, promo) = Frame(canvas, input, "GameComplete", HudStyle.Grape, GameWindow);
         input.game_complete_panel = panel;
         input.game_comp_ad_img = promo;
-        WideAt(result, "Garage", "GARAGE", HudStyle.Sky, HudIcons.Home, FirstPlace).OnClick(input.btn_click_sound_play, input.BackToHome);
+        var garage = WideAt(result, "Garage", "GARAGE", HudStyle.Sky, HudIcons.Home, FirstPlace).OnClick(input.btn_click_sound_play, input.BackToHome);
+        // The completion shows one of the two; until then the way on is the next mode.
+        garage.Entity.SetActive(false);
         WideAt(result, "NextMode", "NEXT MODE", HudStyle.Go, HudIcons.Next, FirstPlace).OnClick(input.btn_click_sound_play, input.next_from_Game_complete);
         HomeButton(buttons, input);
         WideAt(buttons, "Retry", "RETRY", HudStyle.Sun, HudIcons.Retry, SecondPlace).OnClick(input.btn_click_sound_play, input.retry_from_level_complete);
