@@ -32,15 +32,38 @@ public sealed class GameWindow : IEngineSystem
         if (Options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         if (Options.Antialiasing) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
-        RL.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        OpenInScreenshotFolder(Options);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         open = true;
         // Escape belongs to the game (pause and back), not to closing the window.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(480, 270);
         Renderer = new SceneRenderer(Options.ShadowMapSize);
-        engine.Log.Write(LogLevel.Info, $"Window open: {Options.Width}x{Options.Height}, OpenGL {RL.Rlgl.GetVersion()}, shadows {(Renderer.ShadowsAvailable ? "on" : "off")}");
+        engine.Log.Write(LogLevel.Info, $"Window open: {Options.Width}x{Options.Height}, {RL.Rlgl.GetVersion()}, shadows {(Renderer.ShadowsAvailable ? "on" : "off")}");
     }
+
+    /// <summary>
+    /// The bundled raylib has its own F12 capture that writes screenshotNNN.png into the working directory of the
+    /// moment the window opened; opening it from the screenshots folder keeps those copies beside ours.
+    /// </summary>
+    void OpenInScreenshotFolder(GameWindowOptions options)
+    {
+        string? previous = null;
+        try
+        {
+            Directory.CreateDirectory(ScreenshotFolder);
+            previous = Environment.CurrentDirectory;
+            Environment.CurrentDirectory = ScreenshotFolder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write(LogLevel.Warning, $"Screenshot folder '{ScreenshotFolder}' is not usable: {ex.Message}");
+        }
+        try { RL.Raylib.InitWindow(options.Width, options.Height, options.Title); }
+        finally { if (previous != null) Environment.CurrentDirectory = previous; }
+    }
+
+    public string ScreenshotFolder => Path.Combine(engine.Folders.PersistentData, "screenshots");
 
     public GameWindowOptions Options { get; }
     public SceneRenderer Renderer { get; }
@@ -69,8 +92,7 @@ public sealed class GameWindow : IEngineSystem
 
     void SaveScreenshot()
     {
-        var folder = Path.Combine(engine.Folders.PersistentData, "screenshots");
-        var path = Path.Combine(folder, $"StuntTrails-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        var path = Path.Combine(ScreenshotFolder, $"StuntTrails-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         if (engine.GetSystem<IScreenshotSource>()?.RequestScreenshot(path) == true) engine.Log.Write(LogLevel.Info, $"Screenshot: {path}");
     }
 
