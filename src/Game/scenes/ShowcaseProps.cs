@@ -113,9 +113,9 @@ static class ShowcaseProps
     }
 
     public static Mesh BarrelMesh() => new MeshBuilder()
-        .AddCylinder(0.42f, 1.2f, 20)
-        .AddCylinder(0.435f, 0.07f, 20, At(new(0, 0.32f, 0)), new Color(0.45f, 0.45f, 0.5f))
-        .AddCylinder(0.435f, 0.07f, 20, At(new(0, -0.32f, 0)), new Color(0.45f, 0.45f, 0.5f))
+        .AddCylinder(0.42f, 1.2f, 14)
+        .AddCylinder(0.435f, 0.07f, 14, At(new(0, 0.32f, 0)), new Color(0.45f, 0.45f, 0.5f), caps: false)
+        .AddCylinder(0.435f, 0.07f, 14, At(new(0, -0.32f, 0)), new Color(0.45f, 0.45f, 0.5f), caps: false)
         .Build("Barrel");
 
     /// <summary>

@@ -92,7 +92,7 @@ public static class ShowcaseScene
 
     static void AddGround(ShowcaseLook look)
     {
-        var mesh = MeshFactory.Terrain(500f, 500f, 150, 150, DuneHeight, uvPerMetre: 0.25f, name: "Dunes");
+        var mesh = MeshFactory.Terrain(500f, 500f, 90, 90, DuneHeight, uvPerMetre: 0.25f, name: "Dunes");
         var ground = Part("Ground", null, mesh, look.Sand, new Vector3(0, 0, 25f));
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
     }

@@ -16,6 +16,7 @@ public sealed class GameWindow : IEngineSystem
     readonly DeviceMapper mapper = new();
     readonly DeviceSnapshot snapshot = new();
     bool open;
+    bool rendererReleased;
 
     /// <summary>True when a display is there to open a window on (opening one without it crashes the process).</summary>
     public static bool HasDisplay() =>
@@ -119,12 +120,10 @@ public sealed class GameWindow : IEngineSystem
     /// <summary>Frees the video copies of meshes and pictures; the window itself closes after the other systems.</summary>
     public void Shutdown()
     {
-        if (!open || disposedRenderer) return;
-        disposedRenderer = true;
+        if (!open || rendererReleased) return;
+        rendererReleased = true;
         Renderer.Dispose();
     }
-
-    bool disposedRenderer;
 
     internal void Close()
     {
