@@ -31,10 +31,8 @@ public static class ShowcaseScene
         AddShowcasePanel(scene);
     }
 
-    /// <summary>The place for the showcase's on-screen panel; the user-interface work fills it in.</summary>
-    public static void AddShowcasePanel(Scene scene)
-    {
-    }
+    /// <summary>The on-screen panel: coin counter, title, an animated boost bar and a play button.</summary>
+    public static void AddShowcasePanel(Scene scene) => ShowcasePanel.Build();
 
     static void SetLighting(Lighting l)
     {
