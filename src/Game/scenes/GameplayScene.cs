@@ -16,11 +16,16 @@ public static class GameplayScene
     static readonly int[] CoinsPerLevel = { 10, 10, 10, 10, 10, 10, 10, 10, 10, 10 };
 
     public static void Register(Engine engine, GameplaySceneContent content) =>
-        engine.Scenes.Register(Name, _ => Build(content));
+        engine.Scenes.Register(Name, scene => Build(scene, content));
 
     /// <summary>Builds the scene into the scene being loaded; returns the UI parts other components hook onto.</summary>
-    public static GameplayUi Build(GameplaySceneContent content)
+    public static GameplayUi Build(Scene scene, GameplaySceneContent content)
     {
+        // The scenery stands far out, so the haze begins late.
+        var light = Lighting.Of(scene);
+        light.FogStart = 140f;
+        light.FogEnd = 900f;
+
         // The controller comes first, so it starts before the widgets it lays out.
         var controller = new Entity("GameController");
         var input = controller.AddComponent<InputSystem>();
@@ -36,6 +41,7 @@ public static class GameplayScene
     {
         input.Car = content.Cars;
         input.MainCamera = content.MainCamera;
+        input.fire_flame = content.FireFlame;
         input.spawn_point_posi = GameplaySceneSpawns.Positions();
         input.spawn_point_rotation = GameplaySceneSpawns.Rotations();
         var props = content.DesertProps;

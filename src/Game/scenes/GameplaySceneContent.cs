@@ -12,7 +12,22 @@ public sealed class GameplaySceneContent
     public Template? MainCamera { get; init; }
     /// <summary>tarrien, hill_1 to hill_4, skull, daino, in that order.</summary>
     public Template?[] DesertProps { get; init; } = new Template?[7];
+    /// <summary>The fire the hazards light on a wreck.</summary>
+    public Template? FireFlame { get; init; }
 
     /// <summary>The game's own content.</summary>
-    public static GameplaySceneContent Default() => new();
+    public static GameplaySceneContent Default() => new()
+    {
+        MainCamera = GameplaySceneCamera.Rig(),
+        DesertProps = GameplaySceneProps.Desert(),
+        FireFlame = FireTemplate(),
+    };
+
+    static Template FireTemplate() => new("fire_flame", () =>
+    {
+        var fire = new Entity("fire_flame");
+        fire.AddComponent<ParticleEffect>().Preset = ParticlePresets.Fire;
+        new Entity("Smoke", fire.Transform).AddComponent<ParticleEffect>().Preset = ParticlePresets.Smoke;
+        return fire;
+    });
 }

@@ -24,9 +24,9 @@ sealed class GameplayWorld : IDisposable
         Engine.AddSystem(new AnimationSystem());
         prefs?.Invoke(Engine.Prefs);
         var content = new GameplaySceneContent { Cars = Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray() };
-        Engine.Scenes.Register(GameplayScene.Name, _ =>
+        Engine.Scenes.Register(GameplayScene.Name, scene =>
         {
-            BuiltUi = GameplayScene.Build(content);
+            BuiltUi = GameplayScene.Build(scene, content);
             author?.Invoke(Entity.FindObjectOfType<InputSystem>()!);
             extra?.Invoke();
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Scenes;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Tests.Scenes;
 using StuntTrails.Game.Vehicle;
@@ -45,6 +46,16 @@ public class InputSystemStartTests
         Assert.Equal(expectedIndex, car.Transform.Position.X, 3);
         Assert.Equal(expectedIndex * 10f % 360f, car.Transform.EulerAngles.Y, 2);
         Assert.Same(car, world.Input.controller);
+    }
+
+    [Fact]
+    public void The_camera_rig_comes_after_the_car_and_follows_it()
+    {
+        using var world = new GameplayWorld(author: input => input.MainCamera = GameplaySceneCamera.Rig());
+        var follow = SmoothFollow.instance!;
+        Assert.Same(world.Car!.Transform, follow.target);
+        Assert.Same(world.Car.Body, follow.carRigidBody);
+        Assert.Same(Camera.Main, follow.currentCamera);
     }
 
     [Fact]
