@@ -30,6 +30,7 @@ static class TestTrackTemplates
     public static Template Gate() => new("Start_point", () =>
     {
         var gate = new Entity("Start_point");
+        gate.Transform.LocalScale = OwnScale;
         new Entity("Arch", gate.Transform);
         new Entity("LeftSide", gate.Transform);
         new Entity("RightSide", gate.Transform).SetActive(false);
