@@ -248,6 +248,7 @@ public sealed class ScriptRunner
             case "inactive": { var path = string.Join(' ', w.Skip(1)); return () => Entity.Find(path) is { } e && !e.ActiveInHierarchy; }
             case "tagged": return () => Entity.FindWithTag(w[1]) != null;
             case "log": { var text = string.Join(' ', w.Skip(1)); return () => engine.Log.Contains(text); }
+            case "picture": { var file = string.Join(' ', w.Skip(1)); return () => PictureShowsSomething(file); }
             default: throw new FormatException($"cannot expect '{w[0]}'");
         }
     }
@@ -260,6 +261,26 @@ public sealed class ScriptRunner
     };
 
     string? PreferenceText(string key) => engine.Prefs.HasKey(key) ? FormatPreference(key) : null;
+
+    /// <summary>A saved screenshot shows a scene rather than one flat colour (a black or blank window).</summary>
+    public static bool PictureShowsSomething(string path)
+    {
+        var picture = ImageDecoder.Load(path);
+        if (picture == null) return false;
+        var p = picture.Pixels;
+        int count = p.Length / 4;
+        double sum = 0, sumSq = 0;
+        var colours = new HashSet<int>();
+        for (int i = 0; i < p.Length; i += 4)
+        {
+            double luma = 0.299 * p[i] + 0.587 * p[i + 1] + 0.114 * p[i + 2];
+            sum += luma; sumSq += luma * luma;
+            if (colours.Count < 64) colours.Add(p[i] << 16 | p[i + 1] << 8 | p[i + 2]);
+        }
+        double mean = sum / count;
+        double deviation = Math.Sqrt(Math.Max(0, sumSq / count - mean * mean));
+        return deviation > 8 && colours.Count >= 16;
+    }
 
     static bool Compare(string? actual, string op, string expected)
     {

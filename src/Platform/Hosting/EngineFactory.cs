@@ -14,5 +14,6 @@ public static class EngineFactory
     /// <summary>Systems run in the order added; drawing ones come after the simulation ones.</summary>
     public static void AddSystems(Engine engine, HostOptions options)
     {
+        engine.AddSystem(new AudioSystem(engine, mute: options.Mute));
     }
 }

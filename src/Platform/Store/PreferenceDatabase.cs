@@ -66,8 +66,9 @@ sealed class PreferenceDatabase : IDisposable
             raw.sqlite3_busy_timeout(connection.Handle, OpenBusyTimeoutMs);
             // Checked and read before anything is changed, so a damaged file is moved aside exactly as it was found.
             var integrity = Scalar(connection, "PRAGMA integrity_check");
-            if (!string.Equals(integrity, "ok", StringComparison.OrdinalIgnoreCase)) throw new DamagedDatabaseException(integrity ?? "no answer");
+            if (!string.Equals(integrity, "ok", StringComparison.OrdinalIgnoreCase)) throw new DamagedDatabaseException($"integrity check: {integrity ?? "no answer"}");
             Execute(connection, CreateTable);
+            CheckShape(connection);
             unreadableRows = ReadAll(connection, values);
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
@@ -81,9 +82,16 @@ sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>True for the errors that mean the file is not a usable preferences database.</summary>
-    public static bool MeansDamaged(SqliteException ex) => ex.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT
-        // A plain SQL error from our own fixed statements means a table of another shape sits in the file.
-        or raw.SQLITE_ERROR;
+    public static bool MeansDamaged(SqliteException ex) => ex.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT;
+
+    static void CheckShape(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM pragma_table_info('preferences')";
+        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var reader = command.ExecuteReader()) while (reader.Read()) columns.Add(reader.GetString(0));
+        if (!columns.IsSupersetOf(new[] { "key", "kind", "value" })) throw new DamagedDatabaseException("the preferences table has another shape");
+    }
 
     static int ReadAll(SqliteConnection connection, Dictionary<string, PreferenceValue> values)
     {
@@ -197,5 +205,5 @@ sealed class PreferenceDatabase : IDisposable
     }
 }
 
-/// <summary>The preferences file opened but failed its integrity check.</summary>
-sealed class DamagedDatabaseException(string detail) : Exception($"integrity check failed: {detail}");
+/// <summary>The preferences file opened but failed its integrity check or holds a table of another shape.</summary>
+sealed class DamagedDatabaseException(string detail) : Exception(detail);

@@ -10,7 +10,7 @@ static class TemplateBench
     sealed class Marker : Component
     {
         public int Id;
-        protected override void Awake() => Id = 1;
+        protected internal override void Awake() => Id = 1;
     }
 
     [Bench("templates", "instantiate 500 small templates (a root with 2 children, 2 components) into a loaded headless scene")]
