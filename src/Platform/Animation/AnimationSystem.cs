@@ -1,0 +1,15 @@
+namespace StuntTrails.Platform;
+
+/// <summary>Advances every enabled animator once per frame, after Update and the routines, before LateUpdate.</summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    public void Animate(float dt, float unscaledDt)
+    {
+        foreach (var animator in ActiveSet<Animator>.For(Engine.Current).ToArray())
+        {
+            if (!animator.IsActiveAndEnabled) continue;
+            try { animator.Advance(dt, unscaledDt); }
+            catch (Exception ex) { Log.Error($"Animator on '{animator.Entity.Path}' failed: {ex}"); }
+        }
+    }
+}
