@@ -14,6 +14,8 @@ static class LavaHillRules
     {
         bool moving = index < MovingHills;
         hill.Name = moving ? MovingName : StillName;
+        if (hill.GetComponent<Animator>() is { } animator) animator.Enabled = moving;
+        else Log.Warning($"LevelGenrator: lava hill {index} has no animation controller.");
         int material = index < HillsOfFirstMaterial ? 0 : 1;
         _ = material;
     }

@@ -17,6 +17,8 @@ static class TestTrackTemplates
         foreach (var field in typeof(LevelGenrator).GetFields().Where(f => f.FieldType == typeof(Template)))
             field.SetValue(generator, Plain(field.Name));
         generator.Start_point = Gate();
+        generator.Lava_Dungra = LavaHill();
+        generator.LavaTarrien = LavaTerrain();
     }
 
     public static Template Plain(string name) => new(name, () =>
@@ -38,4 +40,26 @@ static class TestTrackTemplates
         new Entity("Mark", trigger.Transform).Transform.LocalScale = MarkScale;
         return gate;
     }, OwnPosition, OwnRotation);
+
+    /// <summary>A hill whose bobbing animation starts switched off, so that switching it on shows.</summary>
+    public static Template LavaHill() => new("Lava_Dungra", () =>
+    {
+        var hill = new Entity("Lava_Dungra");
+        var animator = hill.AddComponent<Animator>().AddState("Bob", new AnimationClip("Bob", loop: true).Position("", (0f, Vector3.Zero), (1f, Vector3.UnitY)));
+        animator.Enabled = false;
+        return hill;
+    });
+
+    /// <summary>A terrain with both lava states and a trigger collider, as the dressing expects.</summary>
+    public static Template LavaTerrain() => new("LavaTarrien", () =>
+    {
+        var terrain = new Entity("LavaTarrien");
+        var clip = new AnimationClip("Flow", loop: true).Scale("", (0f, Vector3.One), (1f, Vector3.One));
+        terrain.AddComponent<Animator>().AddState("Idle", clip).AddState("LavaTarreinAnim", clip).AddState("LavaTarreinAnim2", clip);
+        terrain.AddComponent<TestCollider>().IsTrigger = true;
+        return terrain;
+    }, OwnPosition, OwnRotation);
 }
+
+/// <summary>A shape-less collider, enough for rules that only switch the trigger flag.</summary>
+sealed class TestCollider : Collider { }
