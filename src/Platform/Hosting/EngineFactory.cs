@@ -14,6 +14,7 @@ public static class EngineFactory
     /// <summary>Systems run in the order added; drawing ones come after the simulation ones.</summary>
     public static void AddSystems(Engine engine, HostOptions options)
     {
+        engine.AddSystem(new PhysicsWorld(engine));
         engine.AddSystem(new EventSystem());
         engine.AddSystem(new AnimationSystem());
         engine.AddSystem(new AudioSystem(engine, mute: options.Mute));

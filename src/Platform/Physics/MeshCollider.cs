@@ -1,0 +1,43 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace StuntTrails.Platform;
+
+/// <summary>
+/// The convex hull of a list of local points (a wedge, a ramp). Concave meshes collide as their hull; build those
+/// from several colliders.
+/// </summary>
+public sealed class MeshCollider : ShapeCollider
+{
+    IReadOnlyList<Vector3>? points;
+
+    public MeshCollider() { }
+
+    public MeshCollider(IReadOnlyList<Vector3> points) { this.points = points; }
+
+    /// <summary>Points of the hull in the entity's local space; interior points are allowed.</summary>
+    public IReadOnlyList<Vector3>? Points { get => points; set { points = value; ShapeChanged(); } }
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale)
+    {
+        if (points == null || points.Count < 4)
+        {
+            Log.Warning($"MeshCollider on '{Entity.Path}' needs at least 4 points; it has {points?.Count ?? 0} and does not collide.");
+            return null;
+        }
+        var scaled = new JVector[points.Count];
+        for (int i = 0; i < scaled.Length; i++) scaled[i] = (points[i] * scale).ToJitter();
+        string problem;
+        try
+        {
+            var hull = new PointCloudShape(scaled);
+            hull.CalculateMassInertia(out _, out _, out float volume);
+            if (volume > 1e-9f) return hull;
+            problem = "its points are flat or repeated";
+        }
+        catch (Exception ex) { problem = ex.Message; }
+        Log.Warning($"MeshCollider on '{Entity.Path}' does not collide: {problem}.");
+        return null;
+    }
+}
