@@ -35,6 +35,9 @@ static class GateRules
             return;
         }
         var trigger = gate.Transform.GetChild(TriggerChild).Entity;
+        // The finish is entered from the other side of the arch than the start, so its volume is turned round.
+        if (trigger.GetComponent<BoxCollider>() is { } volume) volume.Center = volume.Center with { Z = -volume.Center.Z };
+        else Log.Warning($"LevelGenrator: the gate trigger has no box collider; finish gate '{gate.Name}' keeps no volume.");
         trigger.Tag = FinishTag;
         if (trigger.Transform.ChildCount <= MarkChild)
         {

@@ -41,7 +41,7 @@ static class LavaDressing
     // The car touching this surface loses the run, so it must be a wall, not a volume.
     static void MakeSolid(Entity terrain)
     {
-        if (terrain.GetComponent<Collider>() is { } collider) collider.IsTrigger = false;
+        if (terrain.GetComponent<BoxCollider>() is { } collider) collider.IsTrigger = false;
         else Log.Warning($"LevelGenrator: the lava terrain '{terrain.Name}' has no box collider; it cannot end the run.");
     }
 }

@@ -19,9 +19,12 @@ public class GateTests
         Assert.Equal(Vector3.Zero, start.Transform.Position);
         Assert.Equal("Start", Trigger(start).Tag);
         Assert.Equal(TestTrackTemplates.MarkScale, Mark(start).LocalScale);
+        Assert.Equal(TestTrackTemplates.TriggerCentre, Volume(start).Center);
         Assert.All(finishes, f =>
         {
             Assert.Equal("finish", Trigger(f).Tag);
+            Assert.Equal(TestTrackTemplates.TriggerCentre with { Z = -TestTrackTemplates.TriggerCentre.Z }, Volume(f).Center);
+            Assert.True(Volume(f).IsTrigger);
             Assert.Equal(TestTrackTemplates.MarkScale with { Y = -TestTrackTemplates.MarkScale.Y }, Mark(f).LocalScale);
         });
         Assert.Equal(new Vector3(50, 0, 100), finishes[1].Transform.Position);
@@ -69,5 +72,6 @@ public class GateTests
     }
 
     static Entity Trigger(Entity gate) => gate.Transform.GetChild(3).Entity;
+    static BoxCollider Volume(Entity gate) => Trigger(gate).GetComponent<BoxCollider>()!;
     static Transform Mark(Entity gate) => gate.Transform.Child(3, 0);
 }

@@ -39,12 +39,12 @@ public class LavaTests
         var (first, second) = (terrains[0], terrains[1]);
         Assert.Equal("LavaTarreinAnim", first.GetComponent<Animator>()!.CurrentState);
         Assert.Equal(TestTrackTemplates.OwnPosition, first.Transform.Position);
-        Assert.True(first.GetComponent<Collider>()!.IsTrigger);
+        Assert.True(first.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal("Untagged", first.Tag);
         Assert.Equal("LavaTarreinAnim2", second.GetComponent<Animator>()!.CurrentState);
         Assert.Equal(new Vector3(190.6025f, -6.2f, 192.058f), second.Transform.Position);
         Assert.Equal("over", second.Tag);
-        Assert.False(second.GetComponent<Collider>()!.IsTrigger);
+        Assert.False(second.GetComponent<BoxCollider>()!.IsTrigger);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ static class TestTrackTemplates
     public static readonly Quaternion OwnRotation = Rotation.Euler(0f, 30f, 0f);
     public static readonly Vector3 OwnScale = new(2f, 2f, 2f);
     public static readonly Vector3 MarkScale = new(1f, 2f, 3f);
+    public static readonly Vector3 TriggerCentre = new(0.5f, 2f, 1.5f);
 
     public static void AssignAll(LevelGenrator generator)
     {
@@ -37,6 +38,7 @@ static class TestTrackTemplates
         new Entity("LeftSide", gate.Transform);
         new Entity("RightSide", gate.Transform).SetActive(false);
         var trigger = new Entity("Trigger", gate.Transform) { Tag = "Start" };
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = TriggerCentre, Size = new Vector3(8f, 4f, 1f) });
         new Entity("Mark", trigger.Transform).Transform.LocalScale = MarkScale;
         return gate;
     }, OwnPosition, OwnRotation);
@@ -56,10 +58,7 @@ static class TestTrackTemplates
         var terrain = new Entity("LavaTarrien");
         var clip = new AnimationClip("Flow", loop: true).Scale("", (0f, Vector3.One), (1f, Vector3.One));
         terrain.AddComponent<Animator>().AddState("Idle", clip).AddState("LavaTarreinAnim", clip).AddState("LavaTarreinAnim2", clip);
-        terrain.AddComponent<TestCollider>().IsTrigger = true;
+        terrain.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(400f, 1f, 400f) });
         return terrain;
     }, OwnPosition, OwnRotation);
 }
-
-/// <summary>A shape-less collider, enough for rules that only switch the trigger flag.</summary>
-sealed class TestCollider : Collider { }
