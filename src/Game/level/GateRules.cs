@@ -45,6 +45,9 @@ static class GateRules
             return;
         }
         var mark = trigger.Transform.GetChild(MarkChild);
+        var renderer = mark.Entity.GetComponent<MeshRenderer>();
+        if (renderer != null && generator.FinishPointMetrial != null) renderer.Material = generator.FinishPointMetrial;
+        else Log.Warning($"LevelGenrator: the finish mark of '{gate.Name}' has no mesh renderer or 'FinishPointMetrial' is not set; it keeps the start look.");
         var s = mark.LocalScale;
         mark.LocalScale = s with { Y = -s.Y };
     }

@@ -17,6 +17,14 @@ static class LavaHillRules
         if (hill.GetComponent<Animator>() is { } animator) animator.Enabled = moving;
         else Log.Warning($"LevelGenrator: lava hill {index} has no animation controller.");
         int material = index < HillsOfFirstMaterial ? 0 : 1;
-        _ = material;
+        var look = generator.Lava_hill_material?.ElementAtOrDefault(material);
+        // A hill may draw its moving crest apart from its foot; all of it takes the material.
+        var renderers = hill.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        if (renderers.Count == 0 || look == null)
+        {
+            Log.Warning($"LevelGenrator: lava hill {index} has no renderer or 'Lava_hill_material' {material} is not set; it keeps its look.");
+            return;
+        }
+        foreach (var renderer in renderers) renderer.Material = look;
     }
 }

@@ -2,9 +2,14 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Level;
 
-// One template per kind of track piece, set by the scene; PieceKinds says which section uses which.
+// The materials the generators hand out, and one template per kind of track piece; PieceKinds says which section uses which.
 public sealed partial class LevelGenrator
 {
+    /// <summary>Shown by the marked part of every finish gate.</summary>
+    public Material? FinishPointMetrial;
+    /// <summary>Element 0 for the first ten lava hills of a section, element 1 for the rest.</summary>
+    public Material?[] Lava_hill_material = new Material?[2];
+
     public Template? Start_point;
     public Template? SpawnPoint;
     public Template? Coin;

@@ -13,6 +13,10 @@ public sealed partial class LevelGenrator : Component
 {
     public static LevelGenrator? instance;
 
+    /// <summary>Shared by the road surfaces of every piece; its picture follows the mode.</summary>
+    public Material? pathMatrial;
+    /// <summary>Shared by the start and finish gates; its picture follows the mode.</summary>
+    public Material? start_end_matrial;
     public Texture?[] path_sprites = new Texture?[3];
     public Texture?[] start_end_matrial_texture = new Texture?[3];
     /// <summary>Lava terrain with an animation controller and a box collider (Volcano only, placed twice).</summary>
@@ -78,5 +82,18 @@ public sealed partial class LevelGenrator : Component
     /// <summary>Both materials are shared, so every piece and gate takes the mode's look at once.</summary>
     internal void Retexture(TrackMode mode)
     {
+        Retexture(pathMatrial, path_sprites, mode.Index, nameof(pathMatrial));
+        Retexture(start_end_matrial, start_end_matrial_texture, mode.Index, nameof(start_end_matrial));
+    }
+
+    static void Retexture(Material? material, Texture?[]? textures, int index, string field)
+    {
+        var texture = textures != null && index < textures.Length ? textures[index] : null;
+        if (material == null || texture == null)
+        {
+            Log.Warning($"LevelGenrator: '{field}' or its picture {index} is not set; it keeps its look.");
+            return;
+        }
+        material.MainTexture = texture;
     }
 }

@@ -20,11 +20,13 @@ public class GateTests
         Assert.Equal("Start", Trigger(start).Tag);
         Assert.Equal(TestTrackTemplates.MarkScale, Mark(start).LocalScale);
         Assert.Equal(TestTrackTemplates.TriggerCentre, Volume(start).Center);
+        Assert.Same(TestTrackTemplates.GateLook, MarkLook(start));
         Assert.All(finishes, f =>
         {
             Assert.Equal("finish", Trigger(f).Tag);
             Assert.Equal(TestTrackTemplates.TriggerCentre with { Z = -TestTrackTemplates.TriggerCentre.Z }, Volume(f).Center);
             Assert.True(Volume(f).IsTrigger);
+            Assert.Same(world.Generator.FinishPointMetrial, MarkLook(f));
             Assert.Equal(TestTrackTemplates.MarkScale with { Y = -TestTrackTemplates.MarkScale.Y }, Mark(f).LocalScale);
         });
         Assert.Equal(new Vector3(50, 0, 100), finishes[1].Transform.Position);
@@ -73,5 +75,6 @@ public class GateTests
 
     static Entity Trigger(Entity gate) => gate.Transform.GetChild(3).Entity;
     static BoxCollider Volume(Entity gate) => Trigger(gate).GetComponent<BoxCollider>()!;
+    static Material? MarkLook(Entity gate) => Mark(gate).Entity.GetComponent<MeshRenderer>()!.Material;
     static Transform Mark(Entity gate) => gate.Transform.Child(3, 0);
 }

@@ -6,17 +6,24 @@ namespace StuntTrails.Game.Tests.Level;
 [Collection(LevelCollection.Name)]
 public class LavaTests
 {
+    static readonly Material Hot = new("Hot"), Crust = new("Crust");
+
     [Fact]
-    public void Lava_hills_move_for_six_records_then_stand_still()
+    public void Lava_hills_move_for_six_records_stand_still_for_four_and_then_take_the_second_material()
     {
-        using var world = new LevelWorld("Volcano").Start();
+        using var world = new LevelWorld("Volcano") { Configure = g => g.Lava_hill_material = new[] { Hot, Crust } }.Start();
 
         world.Generator.Generate_LavaHill(Enumerable.Range(0, 12).Select(i => $"{i} 0 0 0 0 0 1 1 1").ToArray());
 
-        var hills = world.Roots.Where(e => e.Name.StartsWith("LavaHill")).OrderBy(e => e.Transform.Position.X).ToList();
-        Assert.Equal(12, hills.Count);
-        Assert.All(hills.Take(6), h => Assert.Equal(("LavaHillAnimation", true), (h.Name, h.GetComponent<Animator>()!.Enabled)));
-        Assert.All(hills.Skip(6), h => Assert.Equal(("LavaHill", false), (h.Name, h.GetComponent<Animator>()!.Enabled)));
+        var hills = world.Roots.Where(e => e.Name.StartsWith("LavaHill")).OrderBy(e => e.Transform.Position.X)
+            .Select(h => (h.Name, Moving: h.GetComponent<Animator>()!.Enabled, Look: h.GetComponent<MeshRenderer>()!.Material!.Name)).ToList();
+        var expected = Enumerable.Range(0, 12).Select(i => i switch
+        {
+            < 6 => ("LavaHillAnimation", true, "Hot"),
+            < 10 => ("LavaHill", false, "Hot"),
+            _ => ("LavaHill", false, "Crust"),
+        });
+        Assert.Equal(expected, hills);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ sealed class LevelWorld : IDisposable
             EchoLogToStandardError = false,
             Folders = new AppFolders(AssetsFolder, DataFolder),
         });
+        Engine.AddSystem(new PhysicsWorld(Engine));
         Engine.Prefs.SetString("GameMode", mode);
         Engine.Prefs.SetInt("LevelID", levelId);
         Engine.Scenes.Register("tarrein 2", _ =>

@@ -13,11 +13,21 @@ static class TestTrackTemplates
     public static readonly Vector3 MarkScale = new(1f, 2f, 3f);
     public static readonly Vector3 TriggerCentre = new(0.5f, 2f, 1.5f);
 
+    /// <summary>What the gate's mark and the hills show before the rules change them.</summary>
+    public static readonly Material GateLook = new("TemplateGate");
+    public static readonly Material HillLook = new("TemplateHill");
+
     public static void AssignAll(LevelGenrator generator)
     {
         foreach (var field in typeof(LevelGenrator).GetFields().Where(f => f.FieldType == typeof(Template)))
             field.SetValue(generator, Plain(field.Name));
         generator.Start_point = Gate();
+        generator.pathMatrial = new Material("Path");
+        generator.start_end_matrial = new Material("Gate");
+        generator.path_sprites = new[] { new Texture("path0", 1, 1), new Texture("path1", 1, 1), new Texture("path2", 1, 1) };
+        generator.start_end_matrial_texture = new[] { new Texture("gate0", 1, 1), new Texture("gate1", 1, 1), new Texture("gate2", 1, 1) };
+        generator.FinishPointMetrial = new Material("Finish");
+        generator.Lava_hill_material = new[] { new Material("Hill0"), new Material("Hill1") };
         generator.Lava_Dungra = LavaHill();
         generator.LavaTarrien = LavaTerrain();
     }
@@ -39,7 +49,9 @@ static class TestTrackTemplates
         new Entity("RightSide", gate.Transform).SetActive(false);
         var trigger = new Entity("Trigger", gate.Transform) { Tag = "Start" };
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = TriggerCentre, Size = new Vector3(8f, 4f, 1f) });
-        new Entity("Mark", trigger.Transform).Transform.LocalScale = MarkScale;
+        var mark = new Entity("Mark", trigger.Transform);
+        mark.Transform.LocalScale = MarkScale;
+        mark.AddComponent<MeshRenderer>().Material = GateLook;
         return gate;
     }, OwnPosition, OwnRotation);
 
@@ -47,6 +59,7 @@ static class TestTrackTemplates
     public static Template LavaHill() => new("Lava_Dungra", () =>
     {
         var hill = new Entity("Lava_Dungra");
+        hill.AddComponent<MeshRenderer>().Material = HillLook;
         var animator = hill.AddComponent<Animator>().AddState("Bob", new AnimationClip("Bob", loop: true).Position("", (0f, Vector3.Zero), (1f, Vector3.UnitY)));
         animator.Enabled = false;
         return hill;
