@@ -1,19 +1,18 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Game.Content.Hud;
+using StuntTrails.Game.Level;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene "tarrein 2": the scene controller with its authored settings, the HUD and panels, the drag
-/// reporter and the designer aids that play hides.
+/// The gameplay scene "tarrein 2": the scene controller with its authored settings, the HUD and panels, the track
+/// builder, the drag reporter and the designer aids that play hides.
 /// </summary>
 public static class GameplayScene
 {
     public const string Name = InputSystem.GameplaySceneName;
-
-    /// <summary>Coins the tracks place, per level of each mode (the divisor of the coin bonus).</summary>
-    static readonly int[] CoinsPerLevel = { 10, 10, 10, 10, 10, 10, 10, 10, 10, 10 };
 
     public static void Register(Engine engine, GameplaySceneContent content) =>
         engine.Scenes.Register(Name, scene => Build(scene, content));
@@ -31,6 +30,11 @@ public static class GameplayScene
         var input = controller.AddComponent<InputSystem>();
         Author(input, content, controller);
         var ui = GameplayUi.Build(input);
+        if (content.Track != null)
+        {
+            var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();
+            content.Track.AssignTo(generator);
+        }
 
         new Entity("InputManager").AddComponent<InputManager>();
         DesignerAids(input);
@@ -42,15 +46,17 @@ public static class GameplayScene
         input.Car = content.Cars;
         input.MainCamera = content.MainCamera;
         input.fire_flame = content.FireFlame;
-        input.spawn_point_posi = GameplaySceneSpawns.Positions();
-        input.spawn_point_rotation = GameplaySceneSpawns.Rotations();
+        // Starts and coin counts come from the level files, so a track edit needs no second edit here.
+        var tracks = GameplaySceneTracks.Read(Engine.Current.Folders.StreamingAssets);
+        input.spawn_point_posi = tracks.Positions;
+        input.spawn_point_rotation = tracks.Rotations;
         var props = content.DesertProps;
         Template? Prop(int i) => i < props.Length ? props[i] : null;
         (input.tarrien, input.hill_1, input.hill_2, input.hill_3, input.hill_4, input.skull, input.daino) =
             (Prop(0), Prop(1), Prop(2), Prop(3), Prop(4), Prop(5), Prop(6));
-        input.coins_par_levels = (int[])CoinsPerLevel.Clone();
-        input.coins_11_20_levels = (int[])CoinsPerLevel.Clone();
-        input.coins_21_30_levels = (int[])CoinsPerLevel.Clone();
+        input.coins_par_levels = tracks.CoinsOfMode(0);
+        input.coins_11_20_levels = tracks.CoinsOfMode(1);
+        input.coins_21_30_levels = tracks.CoinsOfMode(2);
         // On the desktop the keyboard drives from the first frame; a press on an on-screen control switches over.
         input.autoSwitch = false;
         input.controllType = InputType.Keyboard;

@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -14,6 +15,8 @@ public sealed class GameplaySceneContent
     public Template?[] DesertProps { get; init; } = new Template?[7];
     /// <summary>The fire the hazards light on a wreck.</summary>
     public Template? FireFlame { get; init; }
+    /// <summary>The pieces the track builder places; without a kit the scene has no track builder.</summary>
+    public TrackKit? Track { get; init; }
 
     /// <summary>The game's own content.</summary>
     public static GameplaySceneContent Default() => new()
@@ -21,6 +24,7 @@ public sealed class GameplaySceneContent
         MainCamera = GameplaySceneCamera.Rig(),
         DesertProps = GameplaySceneProps.Desert(),
         FireFlame = FireTemplate(),
+        Track = TrackKit.Shared,
     };
 
     static Template FireTemplate() => new("fire_flame", () =>
