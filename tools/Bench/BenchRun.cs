@@ -8,7 +8,8 @@ namespace StuntTrails.Bench;
 /// </summary>
 sealed class BenchRun(string benchName, TextWriter output)
 {
-    public void Measure(string operation, Action body, int iterations = 200, int warmup = 20, Action? setup = null, Action? teardown = null)
+    /// <returns>The median in microseconds, for benches that compare two measurements.</returns>
+    public double Measure(string operation, Action body, int iterations = 200, int warmup = 20, Action? setup = null, Action? teardown = null)
     {
         for (int i = 0; i < warmup; i++)
         {
@@ -28,7 +29,9 @@ sealed class BenchRun(string benchName, TextWriter output)
             teardown?.Invoke();
         }
         Array.Sort(samples);
-        output.WriteLine($"{benchName,-10} {operation,-58} median {Format(Percentile(samples, 0.50)),10}   p95 {Format(Percentile(samples, 0.95)),10}   (n={iterations})");
+        double median = Percentile(samples, 0.50);
+        output.WriteLine($"{benchName,-10} {operation,-58} median {Format(median),10}   p95 {Format(Percentile(samples, 0.95)),10}   (n={iterations})");
+        return median;
     }
 
     public void Note(string text) => output.WriteLine($"{benchName,-10} {text}");

@@ -95,8 +95,13 @@ public sealed partial class Engine : IDisposable
         ExitCode = exitCode;
     }
 
+    bool disposed;
+
+    /// <summary>Shuts the systems down and commits the store; a second call does nothing (hosts and callers may both dispose).</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         MakeCurrent();
         foreach (var s in systems) s.Shutdown();
         Prefs.Commit();

@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace StuntTrails.Platform;
+
+/// <summary>The game's effects: fire, smoke, an explosion, sparkles, a coin burst, mud spray and exhaust flames.</summary>
+public static class ParticlePresets
+{
+    public static readonly ParticlePreset Fire = new("Fire", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Rate = 55, Lifetime = new(0.5f, 0.9f), Speed = new(0.8f, 1.6f), Size = new(0.55f, 0.8f),
+            ConeAngle = 12, EmitRadius = 0.25f, Gravity = new(0, 1.6f, 0), Drag = 1f, Spin = 90,
+            StartColor = new(1f, 0.85f, 0.45f, 0.9f), MidColor = new(1f, 0.42f, 0.08f, 0.75f), EndColor = new(0.5f, 0.08f, 0.02f, 0f),
+            StartSize = 1f, MidSize = 0.8f, EndSize = 0.25f, MidTime = 0.35f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Sprite = ParticleSprite.Spark, Rate = 6, Lifetime = new(1f, 1.6f), Speed = new(1.5f, 3f),
+            Size = new(0.08f, 0.12f), ConeAngle = 25, EmitRadius = 0.2f, Gravity = new(0, 0.6f, 0),
+            StartColor = new(1f, 0.9f, 0.5f, 1f), MidColor = new(1f, 0.55f, 0.15f, 1f), EndColor = new(1f, 0.3f, 0.1f, 0f),
+        },
+    });
+
+    public static readonly ParticlePreset Smoke = new("Smoke", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Rate = 10, Lifetime = new(2.5f, 4f), Speed = new(0.8f, 1.4f),
+            Size = new(0.7f, 1f), ConeAngle = 15, EmitRadius = 0.3f, Gravity = new(0.35f, 0.15f, 0.1f), Drag = 0.3f, Spin = 30,
+            StartColor = new(0.30f, 0.28f, 0.27f, 0f), MidColor = new(0.36f, 0.35f, 0.34f, 0.55f), EndColor = new(0.62f, 0.62f, 0.64f, 0f),
+            StartSize = 1f, MidSize = 2f, EndSize = 3.5f, MidTime = 0.2f,
+        },
+    });
+
+    /// <summary>One blast: a fireball, a cloud of smoke and a shower of sparks, made at once.</summary>
+    public static readonly ParticlePreset Explosion = new("Explosion", 2.5f, false, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Burst = 40, Lifetime = new(0.4f, 0.9f), Speed = new(3f, 8f), Size = new(1f, 1.4f),
+            ConeAngle = 180, EmitRadius = 0.4f, Drag = 3f, Spin = 120,
+            StartColor = new(1f, 1f, 0.8f, 1f), MidColor = new(1f, 0.55f, 0.1f, 0.9f), EndColor = new(0.4f, 0.08f, 0.02f, 0f),
+            StartSize = 1f, MidSize = 1.6f, EndSize = 2.2f, MidTime = 0.3f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Burst = 24, Lifetime = new(1.6f, 2.6f), Speed = new(1.5f, 4f),
+            Size = new(1.3f, 1.8f), ConeAngle = 100, EmitRadius = 0.5f, Gravity = new(0, 1.2f, 0), Drag = 1.5f, Spin = 40,
+            StartColor = new(0.18f, 0.16f, 0.15f, 0.85f), MidColor = new(0.3f, 0.28f, 0.26f, 0.7f), EndColor = new(0.5f, 0.5f, 0.5f, 0f),
+            StartSize = 1f, MidSize = 1.8f, EndSize = 2.6f, MidTime = 0.3f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Sprite = ParticleSprite.Spark, Burst = 30, Lifetime = new(0.6f, 1.2f), Speed = new(8f, 16f),
+            Size = new(0.15f, 0.22f), ConeAngle = 80, Gravity = new(0, -9.81f, 0), Drag = 0.5f,
+            StartColor = new(1f, 0.95f, 0.6f, 1f), MidColor = new(1f, 0.6f, 0.2f, 1f), EndColor = new(1f, 0.3f, 0.1f, 0f),
+            StartSize = 1f, MidSize = 0.8f, EndSize = 0.3f, MidTime = 0.5f,
+        },
+    });
+
+    /// <summary>Twinkling stars around a pickup; they ride along with it.</summary>
+    public static readonly ParticlePreset Sparkle = new("Sparkle", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Sprite = ParticleSprite.Spark, WorldSpace = false, Rate = 10, Lifetime = new(0.6f, 1.1f),
+            Speed = new(0.05f, 0.2f), Size = new(0.25f, 0.4f), ConeAngle = 180, EmitRadius = 0.7f, Spin = 180,
+            StartColor = new(1f, 1f, 0.85f, 1f), MidColor = new(1f, 0.95f, 0.6f, 1f), EndColor = new(1f, 0.9f, 0.5f, 0f),
+            StartSize = 0f, MidSize = 1f, EndSize = 0f, MidTime = 0.4f,
+        },
+    });
+
+    /// <summary>Golden sparks and a flash when a coin is taken.</summary>
+    public static readonly ParticlePreset CoinBurst = new("CoinBurst", 1.2f, false, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Sprite = ParticleSprite.Spark, Burst = 24, Lifetime = new(0.5f, 0.9f), Speed = new(3f, 6f),
+            Size = new(0.25f, 0.35f), ConeAngle = 60, Gravity = new(0, -6f, 0), Drag = 1f, Spin = 200,
+            StartColor = new(1f, 0.92f, 0.35f, 1f), MidColor = new(1f, 0.8f, 0.2f, 1f), EndColor = new(1f, 0.6f, 0.1f, 0f),
+            StartSize = 1f, MidSize = 0.8f, EndSize = 0.3f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Burst = 4, Lifetime = new(0.25f, 0.35f), Speed = new(0.2f, 0.6f), Size = new(0.8f, 1f),
+            ConeAngle = 180,
+            StartColor = new(1f, 0.9f, 0.5f, 0.7f), MidColor = new(1f, 0.8f, 0.3f, 0.4f), EndColor = new(1f, 0.7f, 0.2f, 0f),
+            StartSize = 0.6f, MidSize = 1.2f, EndSize = 1.6f,
+        },
+    });
+
+    /// <summary>Clods and dust thrown back and up by a spinning wheel (emits along -z, the effect's back).</summary>
+    public static readonly ParticlePreset MudSpray = new("MudSpray", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Rate = 40, Lifetime = new(0.5f, 0.9f), Speed = new(3f, 6f), Size = new(0.15f, 0.3f),
+            Direction = new(0, 0.6f, -1f), ConeAngle = 20, EmitRadius = 0.1f, Gravity = new(0, -9.81f, 0), Drag = 0.5f, Spin = 90,
+            StartColor = new(0.34f, 0.23f, 0.13f, 0.95f), MidColor = new(0.38f, 0.27f, 0.16f, 0.9f), EndColor = new(0.45f, 0.35f, 0.25f, 0f),
+            StartSize = 1f, MidSize = 1.2f, EndSize = 1.6f, MidTime = 0.5f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Rate = 8, Lifetime = new(1f, 1.6f), Speed = new(0.5f, 1.5f),
+            Size = new(0.6f, 0.8f), Direction = new(0, 0.5f, -1f), ConeAngle = 30, EmitRadius = 0.2f, Gravity = new(0, 0.3f, 0), Drag = 1f,
+            Spin = 30,
+            StartColor = new(0.62f, 0.52f, 0.40f, 0f), MidColor = new(0.64f, 0.54f, 0.42f, 0.35f), EndColor = new(0.7f, 0.62f, 0.5f, 0f),
+            StartSize = 1f, MidSize = 2f, EndSize = 3f, MidTime = 0.25f,
+        },
+    });
+
+    /// <summary>A short blue-to-orange flame out of an exhaust pipe (emits along -z); it rides along with the car.</summary>
+    public static readonly ParticlePreset ExhaustFlame = new("ExhaustFlame", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, WorldSpace = false, Rate = 90, Lifetime = new(0.08f, 0.16f), Speed = new(4f, 6f),
+            Size = new(0.16f, 0.22f), Direction = new(0, 0, -1f), ConeAngle = 6, EmitRadius = 0.03f,
+            StartColor = new(0.55f, 0.7f, 1f, 0.9f), MidColor = new(1f, 0.6f, 0.2f, 0.8f), EndColor = new(1f, 0.3f, 0.1f, 0f),
+            StartSize = 1f, MidSize = 0.8f, EndSize = 0.35f, MidTime = 0.35f,
+        },
+    });
+
+    public static IReadOnlyList<ParticlePreset> All { get; } = new[] { Fire, Smoke, Explosion, Sparkle, CoinBurst, MudSpray, ExhaustFlame };
+
+    public static ParticlePreset? Find(string name) => All.FirstOrDefault(p => p.Name == name);
+}

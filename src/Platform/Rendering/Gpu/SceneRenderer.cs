@@ -1,0 +1,286 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace StuntTrails.Platform.Rendering;
+
+/// <summary>What the last frame drew, for the benchmark and the log.</summary>
+public readonly record struct RenderStats(int Renderers, int Visible, int Casters, int DrawCalls, int Particles);
+
+/// <summary>
+/// Draws one frame of the 3-D scene through the main camera: the sun's shadow map, the sky, every visible mesh with
+/// the lit shader (runs of the same mesh and material in one instanced call), then the particle effects.
+/// Needs an open window; everything it reads (cameras, renderers, materials, lighting) is plain engine data.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    const int TextureUnitAlbedo = 0, TextureUnitNormal = 1, TextureUnitShadow = 2;
+
+    static readonly Material missingMaterial = new("Missing") { Color = new Color(1f, 0f, 1f) };
+
+    readonly ShaderProgram lit;
+    readonly ShaderProgram depth;
+    readonly SkyPainter sky = new();
+    readonly ParticlePainter particles = new();
+    readonly ShadowMap? shadowMap;
+    readonly GpuMeshes meshes = new();
+    readonly GpuTextures textures = new();
+    readonly DrawList opaque = new();
+    readonly DrawList casters = new();
+    Matrix4x4[] instanceData = new Matrix4x4[1024];
+    uint instanceBuffer;
+    bool reportedShaderFailure;
+
+    public SceneRenderer(int shadowMapSize = 2048)
+    {
+        if (shadowMapSize > 0)
+        {
+            shadowMap = new ShadowMap(shadowMapSize);
+            if (!shadowMap.IsValid) { shadowMap.Dispose(); shadowMap = null; Log.Warning("Shadow map could not be made; drawing without shadows."); }
+        }
+        var litDefines = shadowMap is { HardwareCompare: true } ? new[] { "INSTANCED", "HARDWARE_PCF" } : new[] { "INSTANCED" };
+        lit = new ShaderProgram("Lit", ShaderSources.LitVertex, ShaderSources.LitFragment, litDefines);
+        depth = new ShaderProgram("Depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment, "INSTANCED");
+        if (lit.IsValid)
+        {
+            RL.Rlgl.EnableShader(lit.Id);
+            lit.Set("texture0", TextureUnitAlbedo);
+            lit.Set("normalMap", TextureUnitNormal);
+            lit.Set("shadowMap", TextureUnitShadow);
+            RL.Rlgl.DisableShader();
+        }
+    }
+
+    public RenderStats LastFrame { get; private set; }
+    public bool ShadowsAvailable => shadowMap != null;
+
+    /// <summary>Draws the scene of the engine's main camera into the current target (the window's back buffer).</summary>
+    public void Draw(Engine engine, float alpha, int width, int height)
+    {
+        var lighting = Lighting.Active(engine);
+        var camera = Camera.MainOf(engine);
+        if (camera == null || !lit.IsValid || !depth.IsValid)
+        {
+            if (!lit.IsValid && !reportedShaderFailure) { reportedShaderFailure = true; Log.Error("The lit shader did not compile; the world is not drawn."); }
+            LastFrame = default;
+            return;
+        }
+
+        var cameraWorld = camera.Transform.RenderMatrix(alpha);
+        var eye = cameraWorld.Translation;
+        var right = Vector3.Normalize(new Vector3(cameraWorld.M11, cameraWorld.M12, cameraWorld.M13));
+        var up = Vector3.Normalize(new Vector3(cameraWorld.M21, cameraWorld.M22, cameraWorld.M23));
+        var forward = Vector3.Normalize(new Vector3(cameraWorld.M31, cameraWorld.M32, cameraWorld.M33));
+        var view = RenderSpace.View(cameraWorld);
+        var projection = RenderSpace.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+
+        bool shadows = shadowMap != null && lighting.Shadows;
+        if (shadows)
+        {
+            float reach = lighting.ShadowDistance;
+            shadowMap!.Aim(lighting.SunDirection, eye + forward * reach * 0.45f, reach * 0.6f, reach + 120f);
+        }
+
+        var registry = RenderRegistry.Of(engine);
+        Collect(registry.Renderers, alpha, frustum, shadows);
+
+        int drawCalls = 0;
+        if (shadows) drawCalls += DrawShadowPass();
+        sky.Draw(lighting, viewProjection, width, height);
+        drawCalls += DrawOpaquePass(lighting, viewProjection, eye, shadows);
+
+        // Particles go through raylib's batch, which takes the same view through rlgl's matrices.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.SetMatrixProjection(RenderSpace.ForRaylib(projection));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.SetMatrixModelView(RenderSpace.ForRaylib(view));
+        RL.Rlgl.EnableDepthTest();
+        particles.Draw(registry.Effects, textures, eye, right, up, forward, lighting, alpha);
+        RL.Raylib.EndMode3D();
+
+        int particleCount = 0;
+        foreach (var e in registry.Effects) particleCount += e.ParticleCount;
+        LastFrame = new RenderStats(registry.Renderers.Count, opaque.Count, casters.Count, drawCalls, particleCount);
+        meshes.Sweep();
+        textures.Sweep();
+    }
+
+    void Collect(IReadOnlyList<MeshRenderer> renderers, float alpha, in Frustum frustum, bool shadows)
+    {
+        opaque.Clear();
+        casters.Clear();
+        var shadowVolume = shadows ? shadowMap!.Volume : default;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null) continue;
+            var gpu = meshes.Get(mesh);
+            if (gpu == null) continue;
+            var model = r.Transform.RenderMatrix(alpha);
+            var box = mesh.Bounds.Transformed(model);
+            bool seen = frustum.Intersects(box);
+            bool casts = shadows && r.CastShadows && shadowVolume.Intersects(box);
+            if (!seen && !casts) continue;
+            var material = r.Material ?? missingMaterial;
+            var item = new DrawItem
+            {
+                Gpu = gpu, Material = material, Model = model, MaterialKey = material.RenderId, MeshKey = mesh.RenderId,
+                Mirrored = model.GetDeterminant() < 0f, ReceiveShadows = r.ReceiveShadows,
+            };
+            if (seen) opaque.Add(item);
+            if (casts) casters.Add(item);
+        }
+    }
+
+    int DrawShadowPass()
+    {
+        casters.SortByMesh();
+        UploadInstances(casters.Items);
+        RL.Raylib.BeginTextureMode(shadowMap!.Target);
+        RL.Rlgl.ClearScreenBuffers();
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+        // Both sides go into the map, so open pieces (banners, ramps' undersides) cast too; biases keep acne away.
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.EnableShader(depth.Id);
+        depth.SetMatrix("viewProj", shadowMap.ViewProjection);
+        int calls = 0;
+        var items = casters.Items;
+        for (int start = 0; start < items.Length;)
+        {
+            int end = start + 1;
+            while (end < items.Length && items[end].MeshKey == items[start].MeshKey) end++;
+            DrawRun(items[start].Gpu, start, end - start);
+            calls++;
+            start = end;
+        }
+        RL.Rlgl.DisableVertexArray();
+        RL.Rlgl.DisableShader();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Raylib.EndTextureMode();
+        return calls;
+    }
+
+    int DrawOpaquePass(Lighting lighting, in Matrix4x4 viewProjection, Vector3 eye, bool shadows)
+    {
+        opaque.SortByState();
+        UploadInstances(opaque.Items);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.DisableColorBlend();
+        RL.Rlgl.EnableShader(lit.Id);
+        SetFrameUniforms(lighting, viewProjection, eye, shadows);
+        RL.Rlgl.ActiveTextureSlot(TextureUnitShadow);
+        RL.Rlgl.EnableTexture(shadowMap?.DepthTexture ?? RL.Rlgl.GetTextureIdDefault());
+
+        int calls = 0;
+        var items = opaque.Items;
+        Material? current = null;
+        for (int start = 0; start < items.Length;)
+        {
+            ref var first = ref items[start];
+            int end = start + 1;
+            while (end < items.Length && items[end].MaterialKey == first.MaterialKey && items[end].MeshKey == first.MeshKey
+                   && items[end].Mirrored == first.Mirrored && items[end].ReceiveShadows == first.ReceiveShadows) end++;
+            if (!ReferenceEquals(current, first.Material)) { SetMaterial(first.Material); current = first.Material; }
+            lit.Set("receiveShadows", first.ReceiveShadows ? 1 : 0);
+            // A mirrored matrix turns faces inside out on screen, so the other side is culled for it.
+            RL.Rlgl.SetCullFace(first.Mirrored ? 0 : 1);
+            DrawRun(first.Gpu, start, end - start);
+            calls++;
+            start = end;
+        }
+        RL.Rlgl.SetCullFace(1);
+        RL.Rlgl.DisableVertexArray();
+        for (int unit = TextureUnitShadow; unit >= 0; unit--)
+        {
+            RL.Rlgl.ActiveTextureSlot(unit);
+            RL.Rlgl.DisableTexture();
+        }
+        RL.Rlgl.DisableShader();
+        RL.Rlgl.EnableColorBlend();
+        return calls;
+    }
+
+    void SetFrameUniforms(Lighting l, in Matrix4x4 viewProjection, Vector3 eye, bool shadows)
+    {
+        lit.SetMatrix("viewProj", viewProjection);
+        lit.SetMatrix("lightViewProj", shadows ? shadowMap!.ViewProjection : Matrix4x4.Identity);
+        lit.Set("sunDirection", l.SunDirection);
+        lit.Set("sunColor", l.SunColor * l.SunIntensity);
+        lit.Set("ambientSky", l.AmbientSky * l.AmbientIntensity);
+        lit.Set("ambientGround", l.AmbientGround * l.AmbientIntensity);
+        lit.Set("cameraPosition", eye);
+        lit.Set("fogColor", l.FogColor);
+        lit.Set("fogParams", new Vector3(l.FogStart, l.FogEnd, l.FogEnabled ? 1f : 0f));
+        lit.Set("skyZenith", l.SkyZenith);
+        lit.Set("skyHorizon", l.SkyHorizon);
+        if (shadows)
+        {
+            var map = shadowMap!;
+            float depthRange = (l.ShadowDistance + 120f) * 2f;
+            lit.Set("shadowParams", new Vector4(1f / map.Size, Math.Clamp(l.ShadowStrength, 0f, 1f), 1f, map.TexelWorldSize * 1.5f / depthRange));
+            lit.Set("shadowNormalOffset", map.TexelWorldSize * 1.5f);
+        }
+        else lit.Set("shadowParams", Vector4.Zero);
+    }
+
+    void SetMaterial(Material m)
+    {
+        lit.Set("colDiffuse", m.Color.ToVector4());
+        lit.Set("emission", m.GetColor(Material.EmissionColor));
+        lit.Set("metallic", Math.Clamp(m.GetFloat(Material.Metallic), 0f, 1f));
+        lit.Set("glossiness", Math.Clamp(m.GetFloat(Material.Glossiness), 0f, 1f));
+        lit.Set("uvTransform", new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y));
+        var normalMap = m.ActiveNormalMap;
+        lit.Set("useNormalMap", normalMap != null ? 1 : 0);
+        RL.Rlgl.ActiveTextureSlot(TextureUnitNormal);
+        RL.Rlgl.EnableTexture(textures.Id(normalMap));
+        RL.Rlgl.ActiveTextureSlot(TextureUnitAlbedo);
+        RL.Rlgl.EnableTexture(textures.Id(m.MainTexture));
+    }
+
+    /// <summary>All of a pass's model matrices go up in one buffer; each run then points its mesh at its slice.</summary>
+    unsafe void UploadInstances(Span<DrawItem> items)
+    {
+        if (items.Length > instanceData.Length) instanceData = new Matrix4x4[Math.Max(items.Length, instanceData.Length * 2)];
+        for (int i = 0; i < items.Length; i++) instanceData[i] = items[i].Model;
+        if (instanceBuffer != 0) RL.Rlgl.UnloadVertexBuffer(instanceBuffer);
+        instanceBuffer = 0;
+        if (items.Length == 0) return;
+        fixed (Matrix4x4* data = instanceData)
+            instanceBuffer = RL.Rlgl.LoadVertexBuffer(data, items.Length * sizeof(Matrix4x4), false);
+    }
+
+    unsafe void DrawRun(GpuMesh gpu, int firstInstance, int count)
+    {
+        RL.Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
+        RL.Rlgl.EnableVertexBuffer(instanceBuffer);
+        for (uint i = 0; i < 4; i++)
+        {
+            uint attribute = (uint)ShaderSources.InstanceAttribute + i;
+            RL.Rlgl.EnableVertexAttribute(attribute);
+            RL.Rlgl.SetVertexAttribute(attribute, 4, RL.Rlgl.FLOAT, false, sizeof(Matrix4x4), firstInstance * sizeof(Matrix4x4) + (int)i * 16);
+            RL.Rlgl.SetVertexAttributeDivisor(attribute, 1);
+        }
+        if (gpu.Indexed) RL.Rlgl.DrawVertexArrayElementsInstanced(0, gpu.DrawCount, null, count);
+        else RL.Rlgl.DrawVertexArrayInstanced(0, gpu.DrawCount, count);
+    }
+
+    public void Dispose()
+    {
+        if (instanceBuffer != 0) RL.Rlgl.UnloadVertexBuffer(instanceBuffer);
+        lit.Dispose();
+        depth.Dispose();
+        sky.Dispose();
+        shadowMap?.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}

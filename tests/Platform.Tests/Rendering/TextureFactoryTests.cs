@@ -1,0 +1,104 @@
+namespace StuntTrails.Platform.Tests.Rendering;
+
+public class TextureFactoryTests
+{
+    public static TheoryData<string> Pictures => new() { "WoodPlanks", "Sand", "Rock", "Lava", "TyreTread", "Metal", "Noise", "WoodPlanksNormal", "SandNormal" };
+
+    static Texture Make(string name) => name switch
+    {
+        "WoodPlanks" => TextureFactory.WoodPlanks(),
+        "Sand" => TextureFactory.Sand(),
+        "Rock" => TextureFactory.Rock(),
+        "Lava" => TextureFactory.Lava(),
+        "TyreTread" => TextureFactory.TyreTread(),
+        "Metal" => TextureFactory.Metal(),
+        "Noise" => TextureFactory.Noise(),
+        "WoodPlanksNormal" => TextureFactory.WoodPlanksNormal(),
+        "SandNormal" => TextureFactory.SandNormal(),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Pictures_are_made_once_and_tile_without_a_seam(string name)
+    {
+        var t = Make(name);
+        Assert.Same(t, Make(name));
+        Assert.True(t.Repeat);
+        // The step across the wrap is like the steps between the neighbouring columns (and rows) beside it.
+        float Step(int x0, int y0, int x1, int y1)
+        {
+            var a = t.GetPixel(x0, y0); var b = t.GetPixel(x1, y1);
+            return MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+        }
+        int w = t.Width, h = t.Height;
+        float seam = 0f, beside = 0f;
+        for (int i = 0; i < h; i++)
+        {
+            seam += Step(w - 1, i, 0, i);
+            beside += (Step(w - 2, i, w - 1, i) + Step(0, i, 1, i)) * 0.5f;
+        }
+        for (int i = 0; i < w; i++)
+        {
+            seam += Step(i, h - 1, i, 0);
+            beside += (Step(i, h - 2, i, h - 1) + Step(i, 0, i, 1)) * 0.5f;
+        }
+        Assert.True(seam <= beside * 1.5f + 1f, $"{name}: seam {seam:0.0} against {beside:0.0} beside it");
+    }
+
+    [Fact]
+    public void A_flat_height_makes_a_normal_map_pointing_straight_out()
+    {
+        var flat = new Texture("flat", 8, 8);
+        for (int y = 0; y < 8; y++) for (int x = 0; x < 8; x++) flat.SetPixel(x, y, Color.Gray);
+        var n = TextureFactory.NormalMap(flat).GetPixel(3, 3);
+        Assert.Equal(0.5f, n.R, 1);
+        Assert.Equal(0.5f, n.G, 1);
+        Assert.Equal(1f, n.B, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_slope_tilts_the_normal_away_from_the_rise(bool risingToTheRight)
+    {
+        // Rows run down the picture; v runs up. A rise to the right (+u) leans the normal to -u (red below half);
+        // a rise toward the top (+v) leans it to -v (green below half).
+        var ramp = new Texture("ramp", 16, 16);
+        for (int y = 0; y < 16; y++)
+        for (int x = 0; x < 16; x++)
+        {
+            float h = risingToTheRight ? x / 16f : (15 - y) / 16f;
+            ramp.SetPixel(x, y, new Color(h, h, h));
+        }
+        var n = TextureFactory.NormalMap(ramp, 16f).GetPixel(8, 8);
+        if (risingToTheRight) { Assert.True(n.R < 0.45f); Assert.Equal(0.5f, n.G, 1); }
+        else { Assert.True(n.G < 0.45f); Assert.Equal(0.5f, n.R, 1); }
+    }
+
+    [Fact]
+    public void Paint_keeps_the_colour_asked_for()
+    {
+        var colour = new Color(0.2f, 0.5f, 0.8f);
+        var paint = TextureFactory.Paint(colour);
+        float r = 0, g = 0, b = 0;
+        for (int y = 0; y < paint.Height; y++)
+        for (int x = 0; x < paint.Width; x++) { var c = paint.GetPixel(x, y); r += c.R; g += c.G; b += c.B; }
+        int n = paint.Width * paint.Height;
+        Assert.Equal(colour.R, r / n, 1);
+        Assert.Equal(colour.G, g / n, 1);
+        Assert.Equal(colour.B, b / n, 1);
+        Assert.NotSame(paint, TextureFactory.Paint(new Color(0.9f, 0.1f, 0.1f)));
+    }
+
+    [Fact]
+    public void Particle_sprites_are_clear_at_the_corners_and_solid_in_the_middle()
+    {
+        foreach (var sprite in new[] { TextureFactory.ParticleSoftDot(), TextureFactory.ParticleSpark(), TextureFactory.ParticleSmoke() })
+        {
+            Assert.False(sprite.Repeat);
+            Assert.True(sprite.GetPixel(0, 0).A < 0.02f, sprite.Name);
+            Assert.True(sprite.GetPixel(sprite.Width / 2, sprite.Height / 2).A > 0.5f, sprite.Name);
+        }
+    }
+}
