@@ -25,9 +25,11 @@ sealed class CarWorld : IDisposable
         {
             Ground();
             lay?.Invoke();
+            // The driver comes before the car, as the scene controller does, so the car drives on this frame's inputs.
+            Driver = new Entity("Driver").AddComponent<TestDriver>();
             Car = Templates.All[carId].Instantiate(at ?? new Vector3(0f, 0.3f, 0f), Rotation.Euler(0f, yaw, 0f));
             Controller = Car.GetComponent<VehicleController2017>()!;
-            Driver = Car.AddComponent<TestDriver>();
+            Driver.Car = Controller;
             if (release) Car.GetComponent<Rigidbody>()!.IsKinematic = false;
         });
         Engine.Scenes.LoadScene(scene);
@@ -43,6 +45,23 @@ sealed class CarWorld : IDisposable
     public float Mph => Body.Velocity.Length() * VehicleController2017.MphPerMetrePerSecond;
     public bool Upright => Vector3.Dot(Pose.Up, Vector3.UnitY) > 0.85f;
     public int WheelsDown => Controller.Wheel_Colliders.Count(w => w!.IsGrounded);
+
+    /// <summary>
+    /// Lifts the car clear of the ground in a world without gravity or drag and sets it moving along its own axis at
+    /// the given speed (negative: backwards), so its speed holds while the gearbox and steering react to it.
+    /// </summary>
+    public void Hover(float mph)
+    {
+        Engine.GetSystem<PhysicsWorld>()!.Gravity = Vector3.Zero;
+        Body.Drag = 0f;
+        Body.AngularDrag = 0f;
+        Body.AngularVelocity = Vector3.Zero;
+        Pose.Position += new Vector3(0f, 20f, 0f);
+        // The world may still be finishing a step of gravity begun before; set the motion again after it.
+        Step();
+        Body.AngularVelocity = Vector3.Zero;
+        Body.Velocity = Pose.Forward * (mph / VehicleController2017.MphPerMetrePerSecond);
+    }
 
     public void Step(int frames = 1)
     {
@@ -106,16 +125,17 @@ sealed class CarWorld : IDisposable
 /// </summary>
 sealed class TestDriver : Component
 {
+    public VehicleController2017 Car = null!;
     public float Motor, Steer;
     public bool Hand { get; set; }
     public bool HoldMasses = true;
 
     protected override void Update()
     {
-        var car = GetComponent<VehicleController2017>()!;
+        var car = Car;
         if (HoldMasses)
         {
-            GetComponent<Rigidbody>()!.Mass = 700f;
+            car.GetComponent<Rigidbody>()!.Mass = 700f;
             for (int i = 0; i < car.Wheel_Colliders.Length; i++) car.Wheel_Colliders[i]!.Mass = i < 2 ? 110f : 200f;
         }
         car.Move(Motor, Steer, Hand);

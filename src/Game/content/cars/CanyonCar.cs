@@ -76,8 +76,8 @@ static class CanyonCar
             ExplosionPoint = new Vector3(0f, 1.0f, 0f),
             FireAnchor = new Vector3(0f, 1.25f, -1.4f),
             Paints = new Color32[] { new(246, 122, 22), new(22, 172, 160), new(132, 72, 204), new(216, 182, 122), new(182, 22, 42) },
-            PaintPrices = new[] { 0, 250, 300, 400, 500 },
-            TyrePrices = new[] { 0, 200, 250, 300, 350 },
+            PaintPrices = new[] { 0, 500, 700, 900, 1100 },
+            TyrePrices = new[] { 0, 450, 600, 750, 900 },
             RimTint = new Color(0.9f, 0.9f, 0.92f),
             Accent = new Color(0.12f, 0.12f, 0.14f),
         };

@@ -84,8 +84,8 @@ static class RhinoCar
             ExplosionPoint = new Vector3(0f, Floor + 0.5f, 0.2f),
             FireAnchor = new Vector3(0f, Floor + 0.8f, 1.45f),
             Paints = new Color32[] { new(40, 152, 72), new(32, 42, 92), new(232, 172, 32), new(200, 226, 240), new(222, 52, 22) },
-            PaintPrices = new[] { 0, 300, 400, 500, 600 },
-            TyrePrices = new[] { 0, 250, 300, 350, 400 },
+            PaintPrices = new[] { 0, 700, 900, 1200, 1500 },
+            TyrePrices = new[] { 0, 600, 800, 1000, 1200 },
             RimTint = new Color(0.86f, 0.87f, 0.9f),
             Accent = new Color(0.95f, 0.75f, 0.12f),
         };

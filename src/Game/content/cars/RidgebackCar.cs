@@ -74,8 +74,8 @@ static class RidgebackCar
             ExplosionPoint = new Vector3(0f, 1.1f, 0.2f),
             FireAnchor = new Vector3(0f, 1.45f, 1.25f),
             Paints = new Color32[] { new(30, 112, 204), new(142, 200, 52), new(246, 132, 30), new(72, 74, 84), new(222, 82, 132) },
-            PaintPrices = new[] { 0, 200, 250, 300, 400 },
-            TyrePrices = new[] { 0, 150, 200, 250, 300 },
+            PaintPrices = new[] { 0, 400, 500, 600, 800 },
+            TyrePrices = new[] { 0, 350, 450, 550, 700 },
             RimTint = new Color(0.25f, 0.25f, 0.27f),
             Accent = new Color(0.95f, 0.62f, 0.1f),
         };

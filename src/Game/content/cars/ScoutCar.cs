@@ -78,8 +78,8 @@ static class ScoutCar
             ExplosionPoint = new Vector3(0f, 1.0f, 0.2f),
             FireAnchor = new Vector3(0f, 1.3f, 1.15f),
             Paints = new Color32[] { new(214, 58, 40), new(245, 190, 40), new(112, 130, 58), new(64, 150, 224), new(236, 236, 228) },
-            PaintPrices = new[] { 0, 150, 200, 250, 300 },
-            TyrePrices = new[] { 0, 100, 150, 200, 250 },
+            PaintPrices = new[] { 0, 300, 400, 500, 600 },
+            TyrePrices = new[] { 0, 250, 350, 450, 550 },
             RimTint = new Color(0.82f, 0.83f, 0.86f),
             Accent = new Color(0.2f, 0.2f, 0.22f),
         };
