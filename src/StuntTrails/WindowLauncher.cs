@@ -2,12 +2,13 @@ using StuntTrails.Platform;
 
 namespace StuntTrails;
 
-/// <summary>Opens the desktop window and runs the game in it until the player closes it.</summary>
+/// <summary>Opens the desktop window and runs the game in it until the player closes it (or the script ends).</summary>
 static class WindowLauncher
 {
     public static int Run(Engine engine, HostOptions options, ScriptRunner? script)
     {
-        Console.Error.WriteLine("StuntTrails: this build has no window yet; use --headless.");
-        return 2;
+        var window = new GameWindowOptions { Width = options.WindowWidth, Height = options.WindowHeight };
+        WindowHost.Run(engine, script != null ? script.Tick : null, window);
+        return script?.ExitCode is int code && code != 0 ? code : engine.ExitCode;
     }
 }

@@ -50,9 +50,9 @@ static class ShowcaseProps
             .AddBox(new Vector3(0.32f, 0.12f, 1.25f), At(new(0.93f, 1.2f, 1.3f)))
             .AddBox(new Vector3(0.32f, 0.12f, 1.25f), At(new(-0.93f, 1.2f, -1.3f)))
             .AddBox(new Vector3(0.32f, 0.12f, 1.25f), At(new(0.93f, 1.2f, -1.3f)))
-            .AddBox(new Vector3(1.76f, 0.34f, 0.1f), At(new(0, 1.39f, -1.8f)))
-            .AddBox(new Vector3(0.1f, 0.34f, 2.2f), At(new(-0.83f, 1.39f, -0.7f)))
-            .AddBox(new Vector3(0.1f, 0.34f, 2.2f), At(new(0.83f, 1.39f, -0.7f)))
+            .AddBox(new Vector3(1.74f, 0.34f, 0.1f), At(new(0, 1.39f, -1.79f)))
+            .AddBox(new Vector3(0.1f, 0.34f, 2.2f), At(new(-0.82f, 1.39f, -0.7f)))
+            .AddBox(new Vector3(0.1f, 0.34f, 2.2f), At(new(0.82f, 1.39f, -0.7f)))
             .Build("JeepBody");
         Part("Body", root.Transform, paint, look.Paint, Vector3.Zero);
 
@@ -84,8 +84,8 @@ static class ShowcaseProps
             .AddCylinder(0.045f, 1.0f, 10, At(new(-0.76f, 1.95f, -0.78f)))
             .AddCylinder(0.045f, 1.0f, 10, At(new(0.76f, 1.95f, -0.78f)))
             .AddCylinder(0.045f, 1.56f, 10, At(new(0, 2.45f, -0.78f), new Vector3(0, 0, 90)))
-            .AddCylinder(0.04f, 1.25f, 10, At(new(-0.78f, 2.3f, -0.22f), new Vector3(76, 0, 0)))
-            .AddCylinder(0.04f, 1.25f, 10, At(new(0.78f, 2.3f, -0.22f), new Vector3(76, 0, 0)))
+            .AddCylinder(0.04f, 1.16f, 10, At(new(-0.78f, 2.29f, -0.22f), new Vector3(-74, 0, 0)))
+            .AddCylinder(0.04f, 1.16f, 10, At(new(0.78f, 2.29f, -0.22f), new Vector3(-74, 0, 0)))
             .Build("JeepCage");
         Part("RollCage", root.Transform, cage, look.Chrome, Vector3.Zero);
 
@@ -113,9 +113,9 @@ static class ShowcaseProps
     }
 
     public static Mesh BarrelMesh() => new MeshBuilder()
-        .AddCylinder(0.42f, 1.2f, 20)
-        .AddCylinder(0.435f, 0.07f, 20, At(new(0, 0.32f, 0)), new Color(0.45f, 0.45f, 0.5f))
-        .AddCylinder(0.435f, 0.07f, 20, At(new(0, -0.32f, 0)), new Color(0.45f, 0.45f, 0.5f))
+        .AddCylinder(0.42f, 1.2f, 14)
+        .AddCylinder(0.435f, 0.07f, 14, At(new(0, 0.32f, 0)), new Color(0.45f, 0.45f, 0.5f), caps: false)
+        .AddCylinder(0.435f, 0.07f, 14, At(new(0, -0.32f, 0)), new Color(0.45f, 0.45f, 0.5f), caps: false)
         .Build("Barrel");
 
     /// <summary>

@@ -22,23 +22,21 @@ public static class ShowcaseScene
         AddCamera();
         AddGround(look);
         AddRoad(look);
-        Jeep(look, new Vector3(0.1f, 0f, -1.5f), -4f);
+        Jeep(look, new Vector3(0.1f, 0f, -1.5f), -14f);
         StartGate(look, new Vector3(0, 0, 4.5f), 5f, 4.2f);
         AddRamps(look);
-        BarrelLoop(look, BarrelMesh(), new Vector3(0.2f, 0.05f, 42f), 5.2f, 26);
+        BarrelLoop(look, BarrelMesh(), new Vector3(-13f, 0.05f, 33f), 5.2f, 40).Transform.LocalEulerAngles = new Vector3(0, 75, 0);
         AddScenery(look);
         AddEffects(look);
         AddShowcasePanel(scene);
     }
 
-    /// <summary>The place for the showcase's on-screen panel; the user-interface work fills it in.</summary>
-    public static void AddShowcasePanel(Scene scene)
-    {
-    }
+    /// <summary>The on-screen panel: coin counter, title, an animated boost bar and a play button.</summary>
+    public static void AddShowcasePanel(Scene scene) => ShowcasePanel.Build();
 
     static void SetLighting(Lighting l)
     {
-        l.SunDirection = new Vector3(0.5f, -0.62f, 0.6f);
+        l.SunDirection = new Vector3(0.72f, -0.6f, 0.32f);
         l.SunColor = new Color(1f, 0.95f, 0.84f);
         l.SunIntensity = 1.15f;
         l.AmbientSky = new Color(0.58f, 0.68f, 0.86f);
@@ -56,12 +54,22 @@ public static class ShowcaseScene
 
     static void AddCamera()
     {
-        var e = new Entity("Main Camera") { Tag = Camera.MainCameraTag };
-        e.Transform.Position = new Vector3(-5.2f, 2.7f, -9.6f);
-        e.Transform.LookAt(new Vector3(1.2f, 1.3f, 6f));
+        AddView("Main Camera", new Vector3(-5.2f, 2.7f, -9.6f), new Vector3(1.2f, 1.3f, 6f), active: true).Tag = Camera.MainCameraTag;
+        // Other views a script can switch to (switch the main one off and one of these on).
+        AddView("View Loop", new Vector3(4f, 4.5f, 8f), new Vector3(-12f, 4f, 32f), active: false);
+        AddView("View Park", new Vector3(6.5f, 11.5f, -16f), new Vector3(-2.5f, 0f, 16f), active: false);
+    }
+
+    static Entity AddView(string name, Vector3 from, Vector3 at, bool active)
+    {
+        var e = new Entity(name);
+        e.Transform.Position = from;
+        e.Transform.LookAt(at);
         var camera = e.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 600f;
+        e.SetActive(active);
+        return e;
     }
 
     /// <summary>Flat sand round the park, rising into dunes further out.</summary>
@@ -82,7 +90,7 @@ public static class ShowcaseScene
 
     static void AddGround(ShowcaseLook look)
     {
-        var mesh = MeshFactory.Terrain(500f, 500f, 150, 150, DuneHeight, uvPerMetre: 0.25f, name: "Dunes");
+        var mesh = MeshFactory.Terrain(500f, 500f, 90, 90, DuneHeight, uvPerMetre: 0.25f, name: "Dunes");
         var ground = Part("Ground", null, mesh, look.Sand, new Vector3(0, 0, 25f));
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
@@ -91,7 +99,7 @@ public static class ShowcaseScene
     {
         var plank = MeshFactory.Box(new Vector3(3.4f, 0.14f, 4f), uvPerMetre: 0.5f);
         for (int i = 0; i < 8; i++)
-            Part($"Road{i}", null, plank, look.Planks, new Vector3(0, 0.07f, -6f + i * 4.02f), new Vector3(0, i % 2 == 0 ? 0.6f : -0.5f, 0));
+            Part($"Road{i}", null, plank, look.Planks, new Vector3(0, 0.07f, -6f + i * 4.1f), new Vector3(0, i % 2 == 0 ? 0.6f : -0.5f, 0));
     }
 
     static void AddRamps(ShowcaseLook look)
@@ -103,9 +111,9 @@ public static class ShowcaseScene
         var kicker = MeshFactory.Wedge(new Vector3(2.2f, 0.7f, 2.4f), uvPerMetre: 0.5f);
         Part("Kicker", null, kicker, look.Planks, new Vector3(-6.5f, 0.35f, 16f), new Vector3(0, 25, 0));
         var crate = MeshFactory.Box(new Vector3(1.1f, 1.1f, 1.1f), uvPerMetre: 0.9f);
-        Part("Crate", null, crate, look.Planks, new Vector3(4.2f, 0.55f, 15f), new Vector3(0, 18, 0));
-        Part("Crate", null, crate, look.Planks, new Vector3(5.3f, 0.55f, 15.6f), new Vector3(0, -9, 0));
-        Part("Crate", null, crate, look.Planks, new Vector3(4.8f, 1.65f, 15.3f), new Vector3(0, 40, 0));
+        Part("Crate", null, crate, look.Planks, new Vector3(4.4f, 0.55f, 18f), new Vector3(0, 18, 0));
+        Part("Crate", null, crate, look.Planks, new Vector3(5.5f, 0.55f, 18.6f), new Vector3(0, -9, 0));
+        Part("Crate", null, crate, look.Planks, new Vector3(5f, 1.65f, 18.3f), new Vector3(0, 40, 0));
     }
 
     static void AddScenery(ShowcaseLook look)
@@ -132,7 +140,7 @@ public static class ShowcaseScene
             Effect("Fire", drum.Transform, ParticlePresets.Fire, new Vector3(0, 0.7f, 0));
             Effect("Smoke", drum.Transform, ParticlePresets.Smoke, new Vector3(0, 1.4f, 0));
         }
-        var bomb = Part("Bomb", null, MeshFactory.Sphere(0.55f, 16, 10), look.Bomb, new Vector3(9.5f, 0.5f, 24f));
+        var bomb = Part("Bomb", null, MeshFactory.Sphere(0.55f, 16, 10), look.Bomb, new Vector3(6.2f, 0.5f, 11f));
         var blast = Effect("Explosion", bomb.Transform, ParticlePresets.Explosion, new Vector3(0, 0.6f, 0));
         // The showcase keeps the one-shot blast going off, once per cycle.
         blast.Loop = true;

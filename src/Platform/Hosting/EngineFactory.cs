@@ -18,6 +18,8 @@ public static class EngineFactory
         engine.AddSystem(new EventSystem());
         engine.AddSystem(new AnimationSystem());
         engine.AddSystem(new AudioSystem(engine, mute: options.Mute));
-        // With a window, UiPainter goes after the system that begins the frame and draws 3-D, before the presenter.
+        // Particles advance headless too, so scripts and tests see the same effects as the window.
+        engine.AddSystem(new EffectsSystem(engine));
+        // With a window, WindowHost adds the window (begins the frame, draws 3-D), the UiPainter, then the presenter.
     }
 }

@@ -1,17 +1,24 @@
 namespace StuntTrails.Platform;
 
 /// <summary>
-/// Runs the game in the desktop window: the window's systems around whatever the engine has, then frames of the
-/// measured length until the player closes the window or the game quits; the engine is disposed at the end, which
-/// commits the preference store. Systems added between AddWindow and AddPresenter draw over the 3-D scene.
+/// Runs the game in the desktop window. The drawing systems go after the engine's own ones, in frame order: the
+/// window (begins the frame, reads the devices, draws 3-D), the user interface's painter (2-D on top), then the
+/// presenter (ends the frame, serves screenshots). Frames take their measured length until the player closes the
+/// window or the game quits; the engine is disposed at the end, which commits the preference store.
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>Opens the window (once) after making the shared pictures, and makes sure effects are simulated.</summary>
     public static GameWindow AddWindow(Engine engine, GameWindowOptions? options = null)
     {
+        if (engine.GetSystem<GameWindow>() is { } open) return open;
         EffectsSystem.EnsureOn(engine);
-        return engine.GetSystem<GameWindow>() ?? engine.AddSystem(new GameWindow(engine, options));
+        TextureFactory.WarmUp();
+        return engine.AddSystem(new GameWindow(engine, options));
     }
+
+    /// <summary>The user interface's painter, drawing over the 3-D scene.</summary>
+    public static UiPainter AddInterfacePainter(Engine engine) => engine.GetSystem<UiPainter>() ?? engine.AddSystem(new UiPainter());
 
     public static WindowPresenter AddPresenter(Engine engine)
     {
@@ -20,11 +27,12 @@ public static class WindowHost
     }
 
     /// <param name="beforeFrame">Runs before every frame (an automation script's tick); returning false ends the run.</param>
-    public static void Run(Engine engine, Func<bool>? beforeFrame = null)
+    public static void Run(Engine engine, Func<bool>? beforeFrame = null, GameWindowOptions? options = null)
     {
         try
         {
-            var window = AddWindow(engine);
+            var window = AddWindow(engine, options);
+            AddInterfacePainter(engine);
             AddPresenter(engine);
             while (!window.ShouldClose && !engine.QuitRequested)
             {

@@ -54,6 +54,8 @@ public static class MeshFactory
     {
         var s = squash ?? new Vector3(1f, 0.75f, 1f);
         var noise = new TileableNoise(seed, 4);
+        // The picture repeats about every four metres round the rock (whole times, so the seam matches).
+        var uvScale = new Vector2(MathF.Max(1f, MathF.Round(MathF.Tau * radius / 4f)), MathF.Max(1f, MathF.Round(MathF.PI * radius / 4f)));
         var builder = new MeshBuilder().AddSurface(9, 6, (u, v) =>
         {
             float lat = (v - 0.5f) * MathF.PI;
@@ -63,7 +65,7 @@ public static class MeshFactory
             float bump = v <= 0f || v >= 1f ? noise.Sample(0f, v * 4f) : noise.Sample(u * 4f, v * 4f);
             float r = radius * (1f + (bump - 0.5f) * 2f * roughness);
             return (n * r * s, n);
-        });
+        }, uvScale: uvScale);
         return builder.Build("Rock", flatShaded: true);
     }
 }

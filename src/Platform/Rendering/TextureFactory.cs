@@ -28,10 +28,10 @@ public static class TextureFactory
     public static Texture WoodPlanksNormal() => Cached("WoodPlanksNormal", () => NormalMap(TexturePainter.Paint("WoodPlanksHeight", 512, WoodPatterns.Height), 3f));
 
     public static Texture Sand() => Cached("Sand", () => TexturePainter.Paint("Sand", 512, GroundPatterns.SandAlbedo));
-    public static Texture SandNormal() => Cached("SandNormal", () => NormalMap(TexturePainter.Paint("SandHeight", 512, GroundPatterns.SandHeight), 1.5f));
+    public static Texture SandNormal() => Cached("SandNormal", () => NormalMap(TexturePainter.Paint("SandHeight", 512, GroundPatterns.SandHeight), 0.8f));
 
     public static Texture Rock() => Cached("Rock", () => TexturePainter.Paint("Rock", 256, GroundPatterns.RockAlbedo));
-    public static Texture RockNormal() => Cached("RockNormal", () => NormalMap(TexturePainter.Paint("RockHeight", 256, GroundPatterns.RockHeight), 2.5f));
+    public static Texture RockNormal() => Cached("RockNormal", () => NormalMap(TexturePainter.Paint("RockHeight", 256, GroundPatterns.RockHeight), 1.5f));
 
     /// <summary>Dark crust with glowing cracks; pair it with "_EmissionColor" so the cracks shine.</summary>
     public static Texture Lava() => Cached("Lava", () => TexturePainter.Paint("Lava", 256, GroundPatterns.LavaAlbedo));

@@ -16,6 +16,7 @@ public sealed class GameWindow : IEngineSystem
     readonly DeviceMapper mapper = new();
     readonly DeviceSnapshot snapshot = new();
     bool open;
+    bool rendererReleased;
 
     /// <summary>True when a display is there to open a window on (opening one without it crashes the process).</summary>
     public static bool HasDisplay() =>
@@ -32,15 +33,38 @@ public sealed class GameWindow : IEngineSystem
         if (Options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         if (Options.Antialiasing) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
-        RL.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        OpenInScreenshotFolder(Options);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         open = true;
         // Escape belongs to the game (pause and back), not to closing the window.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(480, 270);
         Renderer = new SceneRenderer(Options.ShadowMapSize);
-        engine.Log.Write(LogLevel.Info, $"Window open: {Options.Width}x{Options.Height}, OpenGL {RL.Rlgl.GetVersion()}, shadows {(Renderer.ShadowsAvailable ? "on" : "off")}");
+        engine.Log.Write(LogLevel.Info, $"Window open: {Options.Width}x{Options.Height}, {RL.Rlgl.GetVersion()}, shadows {(Renderer.ShadowsAvailable ? "on" : "off")}");
     }
+
+    /// <summary>
+    /// The bundled raylib has its own F12 capture that writes screenshotNNN.png into the working directory of the
+    /// moment the window opened; opening it from the screenshots folder keeps those copies beside ours.
+    /// </summary>
+    void OpenInScreenshotFolder(GameWindowOptions options)
+    {
+        string? previous = null;
+        try
+        {
+            Directory.CreateDirectory(ScreenshotFolder);
+            previous = Environment.CurrentDirectory;
+            Environment.CurrentDirectory = ScreenshotFolder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write(LogLevel.Warning, $"Screenshot folder '{ScreenshotFolder}' is not usable: {ex.Message}");
+        }
+        try { RL.Raylib.InitWindow(options.Width, options.Height, options.Title); }
+        finally { if (previous != null) Environment.CurrentDirectory = previous; }
+    }
+
+    public string ScreenshotFolder => Path.Combine(engine.Folders.PersistentData, "screenshots");
 
     public GameWindowOptions Options { get; }
     public SceneRenderer Renderer { get; }
@@ -69,8 +93,7 @@ public sealed class GameWindow : IEngineSystem
 
     void SaveScreenshot()
     {
-        var folder = Path.Combine(engine.Folders.PersistentData, "screenshots");
-        var path = Path.Combine(folder, $"StuntTrails-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        var path = Path.Combine(ScreenshotFolder, $"StuntTrails-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         if (engine.GetSystem<IScreenshotSource>()?.RequestScreenshot(path) == true) engine.Log.Write(LogLevel.Info, $"Screenshot: {path}");
     }
 
@@ -97,12 +120,10 @@ public sealed class GameWindow : IEngineSystem
     /// <summary>Frees the video copies of meshes and pictures; the window itself closes after the other systems.</summary>
     public void Shutdown()
     {
-        if (!open || disposedRenderer) return;
-        disposedRenderer = true;
+        if (!open || rendererReleased) return;
+        rendererReleased = true;
         Renderer.Dispose();
     }
-
-    bool disposedRenderer;
 
     internal void Close()
     {

@@ -48,7 +48,8 @@ sealed unsafe class GpuTextures : IDisposable
         }
         RL.Raylib.GenTextureMipmaps(ref t);
         RL.Raylib.SetTextureFilter(t, RL.TextureFilter.Trilinear);
-        if (texture.Repeat) RL.Raylib.SetTextureFilter(t, RL.TextureFilter.Anisotropic4X);
+        // Twice-anisotropic filtering keeps ground pictures crisp toward the horizon at little cost.
+        if (texture.Repeat) RL.Rlgl.TextureParameters(t.Id, RL.Rlgl.TEXTURE_FILTER_ANISOTROPIC, 2);
         RL.Raylib.SetTextureWrap(t, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         return t;
     }

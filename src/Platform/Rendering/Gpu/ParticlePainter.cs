@@ -9,6 +9,8 @@ namespace StuntTrails.Platform.Rendering;
 /// </summary>
 sealed class ParticlePainter
 {
+    static readonly ParticleSprite[] shapes = Enum.GetValues<ParticleSprite>();
+
     readonly List<Sprite> alpha = new();
     readonly List<Sprite> additive = new();
 
@@ -67,7 +69,7 @@ sealed class ParticlePainter
 
     static void Emit(List<Sprite> sprites, GpuTextures textures, Vector3 right, Vector3 up)
     {
-        foreach (var shape in new[] { ParticleSprite.SoftDot, ParticleSprite.Spark, ParticleSprite.Smoke })
+        foreach (var shape in shapes)
         {
             bool any = false;
             foreach (var s in sprites) if (s.Shape == shape) { any = true; break; }

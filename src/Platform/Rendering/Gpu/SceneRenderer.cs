@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuTextures textures = new();
     readonly DrawList opaque = new();
     readonly DrawList casters = new();
+    readonly List<DrawRun> runs = new();
     Matrix4x4[] instanceData = new Matrix4x4[1024];
     uint instanceBuffer;
     bool reportedShaderFailure;
@@ -83,12 +84,13 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var registry = RenderRegistry.Of(engine);
-        Collect(registry.Renderers, alpha, frustum, shadows);
+        Collect(registry.Renderers, alpha, frustum, shadows, eye, shadows ? shadowMap!.Eye : eye);
 
         int drawCalls = 0;
         if (shadows) drawCalls += DrawShadowPass();
-        sky.Draw(lighting, viewProjection, width, height);
         drawCalls += DrawOpaquePass(lighting, viewProjection, eye, shadows);
+        // The sky goes in last, at the far plane, so only the pixels nothing else covered pay for it.
+        sky.Draw(lighting, viewProjection, width, height);
 
         // Particles go through raylib's batch, which takes the same view through rlgl's matrices.
         RL.Rlgl.DrawRenderBatchActive();
@@ -108,7 +110,9 @@ public sealed class SceneRenderer : IDisposable
         textures.Sweep();
     }
 
-    void Collect(IReadOnlyList<MeshRenderer> renderers, float alpha, in Frustum frustum, bool shadows)
+    const float HugeRadius = 40f;
+
+    void Collect(IReadOnlyList<MeshRenderer> renderers, float alpha, in Frustum frustum, bool shadows, Vector3 eye, Vector3 sunEye)
     {
         opaque.Clear();
         casters.Clear();
@@ -130,44 +134,43 @@ public sealed class SceneRenderer : IDisposable
             {
                 Gpu = gpu, Material = material, Model = model, MaterialKey = material.RenderId, MeshKey = mesh.RenderId,
                 Mirrored = model.GetDeterminant() < 0f, ReceiveShadows = r.ReceiveShadows,
+                Huge = box.Extents.LengthSquared() > HugeRadius * HugeRadius,
             };
-            if (seen) opaque.Add(item);
-            if (casts) casters.Add(item);
+            if (seen) opaque.Add(item with { Distance = Vector3.DistanceSquared(eye, box.Center) });
+            if (casts) casters.Add(item with { Distance = Vector3.DistanceSquared(sunEye, box.Center) });
         }
     }
 
     int DrawShadowPass()
     {
-        casters.SortByMesh();
+        casters.SortIntoRuns(runs, byMaterial: false);
         UploadInstances(casters.Items);
         RL.Raylib.BeginTextureMode(shadowMap!.Target);
         RL.Rlgl.ClearScreenBuffers();
         RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
-        // Both sides go into the map, so open pieces (banners, ramps' undersides) cast too; biases keep acne away.
-        RL.Rlgl.DisableBackfaceCulling();
+        // Only the sides turned away from the sun go into the map: half the triangles, and lit faces cannot shadow
+        // themselves. Pieces must be closed to cast (all the factory's solids are).
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(0);
         RL.Rlgl.EnableShader(depth.Id);
         depth.SetMatrix("viewProj", shadowMap.ViewProjection);
-        int calls = 0;
         var items = casters.Items;
-        for (int start = 0; start < items.Length;)
+        foreach (var run in runs)
         {
-            int end = start + 1;
-            while (end < items.Length && items[end].MeshKey == items[start].MeshKey) end++;
-            DrawRun(items[start].Gpu, start, end - start);
-            calls++;
-            start = end;
+            RL.Rlgl.SetCullFace(items[run.Start].Mirrored ? 1 : 0);
+            Draw(items[run.Start].Gpu, run.Start, run.Count);
         }
         RL.Rlgl.DisableVertexArray();
         RL.Rlgl.DisableShader();
-        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(1);
         RL.Raylib.EndTextureMode();
-        return calls;
+        return runs.Count;
     }
 
     int DrawOpaquePass(Lighting lighting, in Matrix4x4 viewProjection, Vector3 eye, bool shadows)
     {
-        opaque.SortByState();
+        opaque.SortIntoRuns(runs, byMaterial: true);
         UploadInstances(opaque.Items);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthTest();
@@ -179,22 +182,17 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.ActiveTextureSlot(TextureUnitShadow);
         RL.Rlgl.EnableTexture(shadowMap?.DepthTexture ?? RL.Rlgl.GetTextureIdDefault());
 
-        int calls = 0;
         var items = opaque.Items;
         Material? current = null;
-        for (int start = 0; start < items.Length;)
+        bool? receiving = null;
+        foreach (var run in runs)
         {
-            ref var first = ref items[start];
-            int end = start + 1;
-            while (end < items.Length && items[end].MaterialKey == first.MaterialKey && items[end].MeshKey == first.MeshKey
-                   && items[end].Mirrored == first.Mirrored && items[end].ReceiveShadows == first.ReceiveShadows) end++;
+            ref var first = ref items[run.Start];
             if (!ReferenceEquals(current, first.Material)) { SetMaterial(first.Material); current = first.Material; }
-            lit.Set("receiveShadows", first.ReceiveShadows ? 1 : 0);
+            if (receiving != first.ReceiveShadows) { lit.Set("receiveShadows", first.ReceiveShadows ? 1 : 0); receiving = first.ReceiveShadows; }
             // A mirrored matrix turns faces inside out on screen, so the other side is culled for it.
             RL.Rlgl.SetCullFace(first.Mirrored ? 0 : 1);
-            DrawRun(first.Gpu, start, end - start);
-            calls++;
-            start = end;
+            Draw(first.Gpu, run.Start, run.Count);
         }
         RL.Rlgl.SetCullFace(1);
         RL.Rlgl.DisableVertexArray();
@@ -205,7 +203,7 @@ public sealed class SceneRenderer : IDisposable
         }
         RL.Rlgl.DisableShader();
         RL.Rlgl.EnableColorBlend();
-        return calls;
+        return runs.Count;
     }
 
     void SetFrameUniforms(Lighting l, in Matrix4x4 viewProjection, Vector3 eye, bool shadows)
@@ -258,7 +256,7 @@ public sealed class SceneRenderer : IDisposable
             instanceBuffer = RL.Rlgl.LoadVertexBuffer(data, items.Length * sizeof(Matrix4x4), false);
     }
 
-    unsafe void DrawRun(GpuMesh gpu, int firstInstance, int count)
+    unsafe void Draw(GpuMesh gpu, int firstInstance, int count)
     {
         RL.Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
         RL.Rlgl.EnableVertexBuffer(instanceBuffer);

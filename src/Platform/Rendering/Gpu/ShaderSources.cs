@@ -38,8 +38,12 @@ static class ShaderSources
         {
         #ifdef INSTANCED
             mat4 model = instanceModel;
-            mat3 normalMat = transpose(inverse(mat3(model)));
-            float handed = determinant(mat3(model)) < 0.0 ? -1.0 : 1.0;
+            // The cofactor matrix is the inverse transpose times the determinant: right for normals under any
+            // scale once normalised, and far cheaper per vertex than inverse().
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handed = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            mat3 normalMat = cofactor * handed;
         #else
             mat4 model = matModel;
             mat3 normalMat = mat3(matNormal);
@@ -195,7 +199,12 @@ static class ShaderSources
     public const string SkyVertex = """
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            // Depth 1: the sky lies behind everything.
+            gl_Position = vec4(p.xy, p.w, p.w);
+        }
         """;
 
     public const string SkyFragment = """

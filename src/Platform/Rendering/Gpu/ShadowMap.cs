@@ -41,6 +41,8 @@ sealed class ShadowMap : IDisposable
     public uint DepthTexture => Target.Depth.Id;
 
     public Matrix4x4 ViewProjection { get; private set; }
+    /// <summary>Where the sun's view starts, for drawing nearer casters first.</summary>
+    public Vector3 Eye { get; private set; }
     /// <summary>World size of one shadow texel (metres).</summary>
     public float TexelWorldSize { get; private set; }
     public Frustum Volume { get; private set; }
@@ -60,6 +62,7 @@ sealed class ShadowMap : IDisposable
         float y = MathF.Round(Vector3.Dot(focus, up) / TexelWorldSize) * TexelWorldSize;
         var center = right * x + up * y + forward * Vector3.Dot(focus, forward);
         var eye = center - forward * depthReach;
+        Eye = eye;
         var view = RenderSpace.View(eye, right, up, forward);
         ViewProjection = view * RenderSpace.Orthographic(halfSize, halfSize, 0.5f, depthReach * 2f);
         Volume = new Frustum(ViewProjection);

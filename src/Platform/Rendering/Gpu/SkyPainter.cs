@@ -25,9 +25,15 @@ sealed class SkyPainter : IDisposable
         shader.Set("sunDirection", lighting.SunDirection);
         shader.Set("sunColor", lighting.SunColor);
         shader.Set("sunGlow", lighting.SunGlow);
+        // Drawn at the far plane behind the finished scene: only uncovered pixels pass the depth test.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.DisableDepthMask();
         RL.Raylib.BeginShaderMode(shader.Shader);
         RL.Raylib.DrawRectangle(0, 0, width, height, RL.Color.White);
         RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.DisableDepthTest();
     }
 
     public void Dispose() => shader.Dispose();

@@ -12,7 +12,7 @@ static class SurfacePatterns
     public static Color Paint(Color color, float u, float v)
     {
         float flake = Hash((int)(u * 128), (int)(v * 128), 61);
-        float sparkle = flake > 0.97f ? 0.12f : (flake - 0.5f) * 0.04f;
+        float sparkle = flake > 0.985f ? 0.05f : (flake - 0.5f) * 0.03f;
         float sheen = 0.95f + 0.1f * v + 0.05f * (TileableNoise.Fractal(paintLarge, u, v) - 0.5f);
         return new Color(color.R * sheen + sparkle, color.G * sheen + sparkle, color.B * sheen + sparkle);
     }

@@ -1,28 +1,25 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
+using StuntTrails.Platform.Rendering;
 
 namespace StuntTrails.Platform;
 
 /// <summary>
-/// Uploads engine textures to the graphics card the first time they are drawn, and again when their pixels change.
-/// The uploaded copy (a raylib Texture2D) lives in the texture's GpuHandle slot, shared with the 3-D renderer.
+/// Uploads engine textures for the interface the first time they are drawn, and again when their pixels change.
+/// The copy lives in the texture's GpuHandle slot in the same form the 3-D renderer uses, so a picture drawn by both
+/// is uploaded once.
 /// </summary>
 static class GpuTextures
 {
-    static readonly ConditionalWeakTable<Texture, StrongBox<int>> uploadedVersion = new();
-
     public static unsafe Texture2D Get(Texture texture)
     {
-        if (texture.GpuHandle is Texture2D uploaded)
+        if (texture.GpuHandle is GpuTexture gpu)
         {
-            // Someone else may have uploaded it; changes are still ours to send.
-            var seen = uploadedVersion.GetValue(texture, t => new StrongBox<int>(t.Version));
-            if (seen.Value != texture.Version)
+            if (gpu.Version != texture.Version && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
             {
-                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(uploaded, p);
-                seen.Value = texture.Version;
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(gpu.Texture, p);
+                gpu.Version = texture.Version;
             }
-            return uploaded;
+            return gpu.Texture;
         }
 
         Texture2D made;
@@ -33,8 +30,7 @@ static class GpuTextures
         }
         Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(made, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        texture.GpuHandle = made;
-        uploadedVersion.AddOrUpdate(texture, new StrongBox<int>(texture.Version));
+        texture.GpuHandle = new GpuTexture { Texture = made, Version = texture.Version };
         return made;
     }
 }
