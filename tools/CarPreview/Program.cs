@@ -1,9 +1,10 @@
 using System.Numerics;
 using StuntTrails.Game.Content.Cars;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 // Opens a window, lines the four cars up on sand in the sun and saves a screenshot:
-//   CarPreview [OUT.png] [front|rear|side|close N] [WIDTH HEIGHT]
+//   CarPreview [OUT.png] [front|rear|side|burnt|close N] [WIDTH HEIGHT]
 // Run it under xvfb-run on a machine without a display.
 string output = args.Length > 0 ? args[0] : "cars.png";
 string view = args.Length > 1 ? args[1] : "front";
@@ -55,7 +56,8 @@ static class Lineup
         {
             if (closeId >= 0 && id != closeId) continue;
             float x = closeId >= 0 ? 0f : (id - 1.5f) * 3.6f;
-            cars.All[id].Instantiate(new Vector3(x, 0f, 0f), Rotation.Euler(0f, view == "rear" ? 200f : 160f, 0f));
+            var car = cars.All[id].Instantiate(new Vector3(x, 0f, 0f), Rotation.Euler(0f, view == "rear" ? 200f : 160f, 0f));
+            if (view == "burnt") car.AddComponent<BurnOnFirstFrame>().CarId = id;
         }
 
         var cam = new Entity("Main Camera") { Tag = Camera.MainCameraTag };
@@ -69,5 +71,21 @@ static class Lineup
         cam.Transform.Position = eye;
         cam.Transform.LookAt(target);
         cam.AddComponent<Camera>().FieldOfView = 50f;
+    }
+}
+
+/// <summary>Gives a car the wrecked look of the break-up, once the car has started (its start clears the burnt paint).</summary>
+sealed class BurnOnFirstFrame : Component
+{
+    public int CarId;
+
+    protected override void Update()
+    {
+        var car = GetComponent<VehicleController2017>()!;
+        int[]? part = CarId switch { 0 => new[] { 0, 1, 1, 0 }, 1 or 3 => new[] { 0, 1, 1 }, _ => null };
+        if (part != null) Transform.Child(part).Entity.GetComponent<MeshFilter>()!.Mesh = car.car_meshs[0];
+        Transform.Child(0, 1, 2).Entity.GetComponent<MeshFilter>()!.Mesh = car.car_meshs[part != null ? 1 : 0];
+        car.ColorPaint_maretial!.SetFloat(Material.Metallic, 1f);
+        Enabled = false;
     }
 }
