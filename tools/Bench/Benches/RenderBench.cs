@@ -7,7 +7,7 @@ static class RenderBench
 {
     const int Frames = 300;
 
-    [Bench("render", "500 lit meshes with sun shadows drawn by the engine vs. the same meshes in a bare raylib loop (plain lit shader), 1280x720, vsync off; needs a display (xvfb-run)")]
+    [Bench("render", "500 lit meshes with sun shadows and a full interface canvas drawn by the engine vs. the same meshes in a bare raylib loop (plain lit shader), 1280x720, vsync off; needs a display (xvfb-run)")]
     static void Run(BenchRun run)
     {
         if (!GameWindow.HasDisplay())
@@ -20,6 +20,7 @@ static class RenderBench
         engine.Scenes.Register("render-bench", scene => EngineLoop.Build(scene, field));
         engine.Scenes.LoadScene("render-bench");
         var window = WindowHost.AddWindow(engine, new GameWindowOptions { VSync = false, Resizable = false });
+        WindowHost.AddInterfacePainter(engine);
         WindowHost.AddPresenter(engine);
         var bare = new BareRaylibLoop(field, window.Width, window.Height);
         try
