@@ -25,9 +25,9 @@ public sealed partial class VehicleController2017 : Component
     // Authored with the car template.
     public bool canControll = true;
     /// <summary>Front pair (steered) then rear pair.</summary>
-    public WheelCollider?[] Wheel_Colliders = Array.Empty<WheelCollider?>();
+    public WheelCollider[] Wheel_Colliders = Array.Empty<WheelCollider>();
     /// <summary>The visible wheel models, in the order of the physics wheels.</summary>
-    public Transform?[] Wheel_Transforms = Array.Empty<Transform?>();
+    public Transform[] Wheel_Transforms = Array.Empty<Transform>();
     public Transform? steeringWheel;
     public float enginePower;
     public float brakePower;
@@ -40,26 +40,26 @@ public sealed partial class VehicleController2017 : Component
     public AudioSource? car_sound;
     public AudioSource? car_Blast_sound, car_crash;
     /// <summary>Body materials; entries 0 and 1 carry the paint picture.</summary>
-    public Material?[] car_material = Array.Empty<Material?>();
+    public Material[] car_material = Array.Empty<Material>();
     public Material? tyre_maretial;
     public Material? ColorPaint_maretial;
-    public Texture?[] ColorPaint_texture = Array.Empty<Texture?>();
-    public Texture?[] Tyre_texture = Array.Empty<Texture?>();
+    public Texture[] ColorPaint_texture = Array.Empty<Texture>();
+    public Texture[] Tyre_texture = Array.Empty<Texture>();
     public Color32[] paint_color = Array.Empty<Color32>();
     public int[] ColorPaint_Price = Array.Empty<int>();
     public int[] Tyre_Price = Array.Empty<int>();
-    public Entity?[] Exhust_Fire_Flame = Array.Empty<Entity?>();
+    public Entity[] Exhust_Fire_Flame = Array.Empty<Entity>();
     /// <summary>Entries 0 and 1: reverse lights; 2 and 3: lights lit while driving.</summary>
-    public Entity?[] lighting_car = Array.Empty<Entity?>();
+    public Entity[] lighting_car = Array.Empty<Entity>();
     /// <summary>Burnt replacement meshes for the wrecked look.</summary>
-    public Mesh?[] car_meshs = Array.Empty<Mesh?>();
+    public Mesh[] car_meshs = Array.Empty<Mesh>();
     public Transform? explosion_point;
     public Template? explosionEffect;
     /// <summary>The car's fire anchor: its local position places the fire of a wreck.</summary>
     public Entity? fire_flame;
     public Entity? Wooden_lakda;
     /// <summary>The four mud spray effects, one behind each wheel.</summary>
-    public Entity?[] tire_garo_partical = Array.Empty<Entity?>();
+    public Entity[] tire_garo_partical = Array.Empty<Entity>();
     public Texture? tire_garo_texture;
 
     // Run-time state.
@@ -109,7 +109,7 @@ public sealed partial class VehicleController2017 : Component
     }
 
     /// <summary>The picture of a saved choice; a choice the car does not have is logged and changes nothing.</summary>
-    Texture? Pick(Texture?[] textures, int id, string what)
+    Texture? Pick(Texture[] textures, int id, string what)
     {
         if (id >= 0 && id < textures.Length) return textures[id];
         Log.Warning($"VehicleController2017 on '{Entity.Path}': no {what} picture {id}; it has {textures.Length}.");

@@ -29,29 +29,29 @@ public class CarTemplateTests
         Assert.All(shell.GetComponents<BoxCollider>(), b => Assert.True(b.Enabled && !b.IsTrigger));
 
         Assert.Equal(4, c.Wheel_Colliders.Length);
-        Assert.Equal(new[] { "FR", "FL", "RR", "RL" }, c.Wheel_Colliders.Select(wc => wc!.Entity.Name));
+        Assert.Equal(new[] { "FR", "FL", "RR", "RL" }, c.Wheel_Colliders.Select(wc => wc.Entity.Name));
         foreach (var wheel in c.Wheel_Colliders)
         {
-            Assert.Equal("tire", wheel!.Entity.Tag);
+            Assert.Equal("tire", wheel.Entity.Tag);
             var box = wheel.Entity.GetComponent<BoxCollider>();
             Assert.NotNull(box);
             Assert.False(box.Enabled);
         }
         // Front wheels on the right and left, then the rear pair, all behind or ahead as named.
-        var t = c.Wheel_Colliders.Select(wc => wc!.Transform.LocalPosition).ToArray();
+        var t = c.Wheel_Colliders.Select(wc => wc.Transform.LocalPosition).ToArray();
         Assert.True(t[0].X > 0 && t[1].X < 0 && t[2].X > 0 && t[3].X < 0);
         Assert.True(t[0].Z > 0 && t[1].Z > 0 && t[2].Z < 0 && t[3].Z < 0);
 
         Assert.Equal(4, c.Wheel_Transforms.Length);
         for (int i = 0; i < 4; i++)
         {
-            var model = c.Wheel_Transforms[i]!;
-            Assert.False(model.IsChildOf(c.Wheel_Colliders[i]!.Transform));
+            var model = c.Wheel_Transforms[i];
+            Assert.False(model.IsChildOf(c.Wheel_Colliders[i].Transform));
             Assert.NotEmpty(model.Entity.GetComponentsInChildren<MeshRenderer>());
             Assert.False(model.Entity.GetComponent<BoxCollider>()!.Enabled);
         }
-        Assert.NotNull(c.Wheel_Transforms[0]!.Entity.GetComponent<Animator>());
-        Assert.NotNull(c.Wheel_Transforms[2]!.Entity.GetComponent<Animator>());
+        Assert.NotNull(c.Wheel_Transforms[0].Entity.GetComponent<Animator>());
+        Assert.NotNull(c.Wheel_Transforms[2].Entity.GetComponent<Animator>());
         Assert.NotNull(c.steeringWheel);
     }
 
@@ -65,14 +65,14 @@ public class CarTemplateTests
         using var w = new CarWorld(id, release: false);
         var c = w.Controller;
         var bodyFilter = w.Pose.Child(0, 1, 2).Entity.GetComponent<MeshFilter>()!;
-        var burntBody = c.car_meshs[partPath == null ? 0 : 1]!;
+        var burntBody = c.car_meshs[partPath == null ? 0 : 1];
         Assert.Equal(partPath == null ? 1 : 2, c.car_meshs.Length);
         AssertBurntVersionOf(bodyFilter.Mesh!, burntBody);
         if (partPath != null)
         {
             var partFilter = w.Pose.Child(partPath).Entity.GetComponent<MeshFilter>();
             Assert.NotNull(partFilter);
-            AssertBurntVersionOf(partFilter.Mesh!, c.car_meshs[0]!);
+            AssertBurntVersionOf(partFilter.Mesh!, c.car_meshs[0]);
         }
     }
 
@@ -97,14 +97,14 @@ public class CarTemplateTests
         using var w = new CarWorld(id, release: false);
         var c = w.Controller;
         Assert.Equal(4, c.lighting_car.Length);
-        Assert.All(c.lighting_car, l => Assert.NotNull(l!.GetComponent<MeshRenderer>()));
+        Assert.All(c.lighting_car, l => Assert.NotNull(l.GetComponent<MeshRenderer>()));
         // Reverse lights at the back, driving lights at the front.
-        Assert.True(c.lighting_car[0]!.Transform.LocalPosition.Z < 0 && c.lighting_car[1]!.Transform.LocalPosition.Z < 0);
-        Assert.True(c.lighting_car[2]!.Transform.LocalPosition.Z > 0 && c.lighting_car[3]!.Transform.LocalPosition.Z > 0);
+        Assert.True(c.lighting_car[0].Transform.LocalPosition.Z < 0 && c.lighting_car[1].Transform.LocalPosition.Z < 0);
+        Assert.True(c.lighting_car[2].Transform.LocalPosition.Z > 0 && c.lighting_car[3].Transform.LocalPosition.Z > 0);
         Assert.Equal(flames, c.Exhust_Fire_Flame.Length);
-        Assert.All(c.Exhust_Fire_Flame, f => Assert.Same(ParticlePresets.ExhaustFlame, f!.GetComponent<ParticleEffect>()!.Preset));
+        Assert.All(c.Exhust_Fire_Flame, f => Assert.Same(ParticlePresets.ExhaustFlame, f.GetComponent<ParticleEffect>()!.Preset));
         Assert.Equal(4, c.tire_garo_partical.Length);
-        Assert.All(c.tire_garo_partical, m => Assert.False(m!.ActiveSelf));
+        Assert.All(c.tire_garo_partical, m => Assert.False(m.ActiveSelf));
         Assert.NotNull(c.tire_garo_texture);
         Assert.NotNull(c.explosion_point);
         Assert.NotNull(c.fire_flame);
@@ -135,11 +135,11 @@ public class CarTemplateTests
         {
             // The swatch shows the paint's own colour.
             var swatch = c.paint_color[i].ToColor();
-            var paint = MeanColour(c.ColorPaint_texture[i]!, 0.5f, 0.5f);
+            var paint = MeanColour(c.ColorPaint_texture[i], 0.5f, 0.5f);
             Assert.True(MathF.Abs(swatch.R - paint.R) + MathF.Abs(swatch.G - paint.G) + MathF.Abs(swatch.B - paint.B) < 0.15f);
         }
         // Tyre sets differ at the sidewall.
-        Assert.Equal(5, c.Tyre_texture.Select(t => MeanColour(t!, 0.5f, 0.03f)).Distinct().Count());
+        Assert.Equal(5, c.Tyre_texture.Select(t => MeanColour(t, 0.5f, 0.03f)).Distinct().Count());
         Assert.Equal(5, c.ColorPaint_Price.Length);
         Assert.Equal(5, c.Tyre_Price.Length);
         Assert.Equal(0, c.ColorPaint_Price[0]);
@@ -189,7 +189,7 @@ public class CarTemplateTests
         a.Engine.MakeCurrent();
         var copy = a.Templates.All[1].Instantiate();
         Assert.Same(a.Controller.ColorPaint_maretial, copy.GetComponent<VehicleController2017>()!.ColorPaint_maretial);
-        Assert.Same(a.Controller.Wheel_Transforms[0]!.Entity.GetComponentInChildren<MeshFilter>()!.Mesh,
-            copy.GetComponent<VehicleController2017>()!.Wheel_Transforms[0]!.Entity.GetComponentInChildren<MeshFilter>()!.Mesh);
+        Assert.Same(a.Controller.Wheel_Transforms[0].Entity.GetComponentInChildren<MeshFilter>()!.Mesh,
+            copy.GetComponent<VehicleController2017>()!.Wheel_Transforms[0].Entity.GetComponentInChildren<MeshFilter>()!.Mesh);
     }
 }

@@ -136,7 +136,7 @@ sealed class TestDriver : Component
         if (HoldMasses)
         {
             car.GetComponent<Rigidbody>()!.Mass = 700f;
-            for (int i = 0; i < car.Wheel_Colliders.Length; i++) car.Wheel_Colliders[i]!.Mass = i < 2 ? 110f : 200f;
+            for (int i = 0; i < car.Wheel_Colliders.Length; i++) car.Wheel_Colliders[i].Mass = i < 2 ? 110f : 200f;
         }
         car.Move(Motor, Steer, Hand);
     }

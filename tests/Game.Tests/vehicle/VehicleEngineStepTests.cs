@@ -21,13 +21,13 @@ public class VehicleEngineStepTests
         w.Step(3);
 
         Assert.Equal(mph, w.Controller.currentSpeed, 0.05f);
-        Assert.Equal(expected, w.Controller.Wheel_Colliders[0]!.SteerAngle, 0.05f);
-        Assert.Equal(expected, w.Controller.Wheel_Colliders[1]!.SteerAngle, 0.05f);
-        Assert.Equal(0f, w.Controller.Wheel_Colliders[2]!.SteerAngle);
+        Assert.Equal(expected, w.Controller.Wheel_Colliders[0].SteerAngle, 0.05f);
+        Assert.Equal(expected, w.Controller.Wheel_Colliders[1].SteerAngle, 0.05f);
+        Assert.Equal(0f, w.Controller.Wheel_Colliders[2].SteerAngle);
 
         w.Driver.Steer = -1f;
         w.Step();
-        Assert.Equal(-expected, w.Controller.Wheel_Colliders[0]!.SteerAngle, 0.05f);
+        Assert.Equal(-expected, w.Controller.Wheel_Colliders[0].SteerAngle, 0.05f);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class VehicleEngineStepTests
         w.Step();
         w.Driver.Steer = 1.5f;
         w.Step(2);
-        Assert.Equal(64.5f, w.Controller.Wheel_Colliders[0]!.SteerAngle, 0.01f);
+        Assert.Equal(64.5f, w.Controller.Wheel_Colliders[0].SteerAngle, 0.01f);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class VehicleEngineStepTests
         w.Driver.Motor = throttle;
         w.Step(3);
 
-        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(expected, wheel!.MotorTorque, 0.01f));
+        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(expected, wheel.MotorTorque, 0.01f));
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class VehicleEngineStepTests
         using var w = new CarWorld(1);
         w.Driver.Hand = true;
         w.Step(2);
-        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(w.Controller.brakePower, wheel!.BrakeTorque));
+        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(w.Controller.brakePower, wheel.BrakeTorque));
 
         w.Driver.Hand = false;
         w.Step();
-        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(0f, wheel!.BrakeTorque));
+        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(0f, wheel.BrakeTorque));
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public class VehicleEngineStepTests
         w.Driver.Motor = 1f;
         w.Driver.Steer = 0.5f;
         w.Seconds(1.5f);
-        var torques = w.Controller.Wheel_Colliders.Select(c => c!.MotorTorque).ToArray();
-        var steer = w.Controller.Wheel_Colliders[0]!.SteerAngle;
+        var torques = w.Controller.Wheel_Colliders.Select(c => c.MotorTorque).ToArray();
+        var steer = w.Controller.Wheel_Colliders[0].SteerAngle;
         float speed = w.Controller.currentSpeed;
 
         w.Engine.Prefs.SetInt(Keys.GameOver, 1);
@@ -88,14 +88,14 @@ public class VehicleEngineStepTests
         w.Driver.Steer = -1f;
         w.Driver.Hand = true;
         w.Step();
-        var models = w.Controller.Wheel_Transforms.Select(t => t!.LocalPosition).ToArray();
+        var models = w.Controller.Wheel_Transforms.Select(t => t.LocalPosition).ToArray();
         w.Seconds(0.5f);
 
-        Assert.Equal(torques, w.Controller.Wheel_Colliders.Select(c => c!.MotorTorque));
-        Assert.Equal(steer, w.Controller.Wheel_Colliders[0]!.SteerAngle);
-        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(0f, wheel!.BrakeTorque));
+        Assert.Equal(torques, w.Controller.Wheel_Colliders.Select(c => c.MotorTorque));
+        Assert.Equal(steer, w.Controller.Wheel_Colliders[0].SteerAngle);
+        Assert.All(w.Controller.Wheel_Colliders, wheel => Assert.Equal(0f, wheel.BrakeTorque));
         Assert.Equal(speed, w.Controller.currentSpeed);
-        Assert.Equal(models, w.Controller.Wheel_Transforms.Select(t => t!.LocalPosition));
+        Assert.Equal(models, w.Controller.Wheel_Transforms.Select(t => t.LocalPosition));
         // The car itself rolls on under physics.
         Assert.True(w.Pose.Position.Z > 5f);
     }
@@ -111,7 +111,7 @@ public class VehicleEngineStepTests
         w.Step(5);
         Assert.All(w.Controller.Wheel_Colliders, wheel =>
         {
-            Assert.Equal(0f, wheel!.MotorTorque);
+            Assert.Equal(0f, wheel.MotorTorque);
             Assert.Equal(0f, wheel.SteerAngle);
             Assert.Equal(0f, wheel.BrakeTorque);
         });
@@ -127,11 +127,11 @@ public class VehicleEngineStepTests
 
         for (int i = 0; i < 4; i++)
         {
-            w.Controller.Wheel_Colliders[i]!.GetWorldPose(out var position, out var rotation);
-            Assert.Equal(position, w.Controller.Wheel_Transforms[i]!.Position, new VectorTolerance(1e-3f));
-            Assert.True(Rotation.Angle(rotation, w.Controller.Wheel_Transforms[i]!.Rotation) < 0.1f);
+            w.Controller.Wheel_Colliders[i].GetWorldPose(out var position, out var rotation);
+            Assert.Equal(position, w.Controller.Wheel_Transforms[i].Position, new VectorTolerance(1e-3f));
+            Assert.True(Rotation.Angle(rotation, w.Controller.Wheel_Transforms[i].Rotation) < 0.1f);
         }
-        float steer = w.Controller.Wheel_Colliders[0]!.SteerAngle;
+        float steer = w.Controller.Wheel_Colliders[0].SteerAngle;
         Assert.True(steer > 5f);
         var expected = w.Pose.Rotation * Rotation.Euler(34f, 0f, -steer);
         Assert.True(Rotation.Angle(expected, w.Controller.steeringWheel!.Rotation) < 0.1f);

@@ -20,11 +20,11 @@ public class VehicleSoundAndFlameTests
         using var w = new CarWorld(3, prefs: p => p.SetInt(Keys.CarId, selected));
         w.Step();
         w.Controller.Exhust_Fire_Flame_Play();
-        Assert.Equal(expected, w.Controller.Exhust_Fire_Flame.Select(f => f!.ActiveSelf));
-        Assert.All(w.Controller.Exhust_Fire_Flame.Where(f => f!.ActiveSelf), f => Assert.True(f!.GetComponent<ParticleEffect>()!.IsPlaying));
+        Assert.Equal(expected, w.Controller.Exhust_Fire_Flame.Select(f => f.ActiveSelf));
+        Assert.All(w.Controller.Exhust_Fire_Flame.Where(f => f.ActiveSelf), f => Assert.True(f.GetComponent<ParticleEffect>()!.IsPlaying));
 
         w.Controller.Exhust_Fire_Flame_Stop();
-        Assert.All(w.Controller.Exhust_Fire_Flame, f => Assert.False(f!.ActiveSelf));
+        Assert.All(w.Controller.Exhust_Fire_Flame, f => Assert.False(f.ActiveSelf));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class VehicleSoundAndFlameTests
         using var w = new CarWorld(0, prefs: p => p.SetInt(Keys.CarId, 3));
         w.Step();
         w.Controller.Exhust_Fire_Flame_Play();
-        Assert.All(w.Controller.Exhust_Fire_Flame, f => Assert.True(f!.ActiveSelf));
+        Assert.All(w.Controller.Exhust_Fire_Flame, f => Assert.True(f.ActiveSelf));
     }
 
     [Theory]

@@ -30,8 +30,8 @@ public class VehicleStartTests
         w.Step();
 
         var c = w.Controller;
-        Assert.Same(c.ColorPaint_texture[paint], c.car_material[0]!.MainTexture);
-        Assert.Same(c.ColorPaint_texture[paint], c.car_material[1]!.MainTexture);
+        Assert.Same(c.ColorPaint_texture[paint], c.car_material[0].MainTexture);
+        Assert.Same(c.ColorPaint_texture[paint], c.car_material[1].MainTexture);
         Assert.Same(c.Tyre_texture[tyre], c.tyre_maretial!.MainTexture);
     }
 
@@ -39,9 +39,9 @@ public class VehicleStartTests
     public void A_saved_choice_the_car_does_not_have_leaves_its_look_and_is_logged()
     {
         using var w = new CarWorld(0, prefs: p => p.SetInt(Keys.PaintFitted(0), 9));
-        var before = w.Controller.car_material[0]!.MainTexture;
+        var before = w.Controller.car_material[0].MainTexture;
         w.Step();
-        Assert.Same(before, w.Controller.car_material[0]!.MainTexture);
+        Assert.Same(before, w.Controller.car_material[0].MainTexture);
         Assert.Contains(w.Engine.Log.Recent, l => l.Text.Contains("no paint picture 9"));
     }
 
@@ -71,13 +71,13 @@ public class VehicleStartTests
         using var w = new CarWorld(3, prefs: p => p.SetInt(Keys.CarId, 3));
         var c = w.Controller;
         foreach (var flame in c.Exhust_Fire_Flame) flame!.SetActive(true);
-        c.lighting_car[0]!.SetActive(true);
+        c.lighting_car[0].SetActive(true);
         w.Step(2);
 
-        Assert.Equal(new[] { false, false, true, true }, c.lighting_car.Select(l => l!.ActiveSelf));
-        Assert.All(c.Exhust_Fire_Flame, f => Assert.False(f!.ActiveSelf));
-        Assert.Null(c.Wheel_Transforms[0]!.Entity.GetComponent<Animator>());
-        Assert.Null(c.Wheel_Transforms[2]!.Entity.GetComponent<Animator>());
+        Assert.Equal(new[] { false, false, true, true }, c.lighting_car.Select(l => l.ActiveSelf));
+        Assert.All(c.Exhust_Fire_Flame, f => Assert.False(f.ActiveSelf));
+        Assert.Null(c.Wheel_Transforms[0].Entity.GetComponent<Animator>());
+        Assert.Null(c.Wheel_Transforms[2].Entity.GetComponent<Animator>());
     }
 
     [Fact]
@@ -97,25 +97,25 @@ public class VehicleStartTests
         garage.PaintPanel = () => panel;
         var c = w.Controller;
         var start = w.Pose.Position;
-        var models = c.Wheel_Transforms.Select(t => t!.LocalPosition).ToArray();
+        var models = c.Wheel_Transforms.Select(t => t.LocalPosition).ToArray();
         w.Driver.Motor = 1f;
         w.Driver.Steer = 1f;
         w.Seconds(1f);
 
-        Assert.Same(c.ColorPaint_texture[2], c.car_material[0]!.MainTexture);
+        Assert.Same(c.ColorPaint_texture[2], c.car_material[0].MainTexture);
         Assert.Same(c.Tyre_texture[3], c.tyre_maretial!.MainTexture);
         Assert.Equal(new[] { 2 }, asked);
-        Assert.True(c.Exhust_Fire_Flame[0]!.ActiveSelf && c.Exhust_Fire_Flame[1]!.ActiveSelf);
+        Assert.True(c.Exhust_Fire_Flame[0].ActiveSelf && c.Exhust_Fire_Flame[1].ActiveSelf);
         for (int i = 0; i < 5; i++)
             Assert.Equal(c.paint_color[i].ToColor(), panel.Transform.Child(i, 1).Entity.GetComponent<Image>()!.Color);
-        Assert.All(c.Wheel_Colliders, wheel => Assert.Equal(0f, wheel!.MotorTorque));
-        Assert.Equal(0f, c.Wheel_Colliders[0]!.SteerAngle);
+        Assert.All(c.Wheel_Colliders, wheel => Assert.Equal(0f, wheel.MotorTorque));
+        Assert.Equal(0f, c.Wheel_Colliders[0].SteerAngle);
         Assert.Equal(start, w.Pose.Position);
         Assert.Equal(0f, c.currentSpeed);
-        Assert.NotNull(c.Wheel_Transforms[0]!.Entity.GetComponent<Animator>());
+        Assert.NotNull(c.Wheel_Transforms[0].Entity.GetComponent<Animator>());
         // The wheels on the shown side spin by animation; the other two stay where they were built.
-        Assert.Equal(models[1], c.Wheel_Transforms[1]!.LocalPosition);
-        Assert.False(c.lighting_car[2]!.ActiveSelf);
+        Assert.Equal(models[1], c.Wheel_Transforms[1].LocalPosition);
+        Assert.False(c.lighting_car[2].ActiveSelf);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class VehicleStartTests
     {
         using var w = new CarWorld(1, scene: "Garage", release: false, prefs: p => p.SetInt(Keys.PaintFitted(0), 4));
         w.Seconds(0.5f);
-        Assert.Same(w.Controller.ColorPaint_texture[4], w.Controller.car_material[1]!.MainTexture);
+        Assert.Same(w.Controller.ColorPaint_texture[4], w.Controller.car_material[1].MainTexture);
     }
 
     /// <summary>A stand-in for the garage's paint panel: five slots, each with a swatch image at child 1.</summary>

@@ -42,21 +42,21 @@ static class CarAssembly
         BuildSounds(root, car);
 
         car.Wheel_Colliders = wheels;
-        car.Wheel_Transforms = models.Select(m => (Transform?)m.Transform).ToArray();
+        car.Wheel_Transforms = models.Select(m => m.Transform).ToArray();
         car.enginePower = t.EnginePower;
         car.brakePower = t.BrakePower;
         car.gearsPower = (float[])t.GearsPower.Clone();
         car.COM = t.Com;
         car.maxSteer = t.MaxSteer;
-        car.car_material = new Material?[] { look.Paint, look.BodyPaint };
+        car.car_material = new[] { look.Paint, look.BodyPaint };
         car.ColorPaint_maretial = look.Paint;
         car.tyre_maretial = look.Tyre;
-        car.ColorPaint_texture = look.Paints.ToArray<Texture?>();
-        car.Tyre_texture = TyreTextures.All.ToArray<Texture?>();
+        car.ColorPaint_texture = look.Paints.ToArray();
+        car.Tyre_texture = TyreTextures.All.ToArray();
         car.paint_color = (Color32[])d.Paints.Clone();
         car.ColorPaint_Price = (int[])d.PaintPrices.Clone();
         car.Tyre_Price = (int[])d.TyrePrices.Clone();
-        car.car_meshs = d.BurntMeshes.ToArray<Mesh?>();
+        car.car_meshs = (Mesh[])d.BurntMeshes.Clone();
         car.explosionEffect = CarEffects.Explosion;
         car.tire_garo_texture = CarEffects.MudBump;
         return root;
@@ -102,7 +102,7 @@ static class CarAssembly
         return models;
     }
 
-    static WheelCollider?[] BuildColliders(Entity root, CarDesign d)
+    static WheelCollider[] BuildColliders(Entity root, CarDesign d)
     {
         var t = d.Tuning;
         var group = new Entity("Colliders", root.Transform);
@@ -113,7 +113,7 @@ static class CarAssembly
             box.Center = centre;
             box.Size = size;
         }
-        var wheels = new WheelCollider?[4];
+        var wheels = new WheelCollider[4];
         for (int i = 0; i < 4; i++)
         {
             var e = new Entity(WheelNames[i], group.Transform) { Tag = TyreTag };
@@ -141,7 +141,7 @@ static class CarAssembly
         var group = new Entity("Lights", root.Transform);
         var reverse = CarMeshes.Box(new Vector3(d.ReverseLampSize.X, d.ReverseLampSize.Y, 0.03f));
         var head = CarMeshes.Disc(d.HeadlampRadius * 0.9f);
-        var lights = new Entity?[4];
+        var lights = new Entity[4];
         string[] names = { "ReverseLightR", "ReverseLightL", "HeadlightR", "HeadlightL" };
         for (int i = 0; i < 4; i++)
         {
@@ -165,14 +165,14 @@ static class CarAssembly
         car.fire_flame = fire;
 
         car.Exhust_Fire_Flame = d.Exhausts.Select((mount, i) =>
-            (Entity?)Effect(group, "ExhaustFlame" + i, ParticlePresets.ExhaustFlame, mount.Position, mount.Euler)).ToArray();
+            Effect(group, "ExhaustFlame" + i, ParticlePresets.ExhaustFlame, mount.Position, mount.Euler)).ToArray();
 
         var t = d.Tuning;
         car.tire_garo_partical = Enumerable.Range(0, 4).Select(i =>
         {
             var rest = t.WheelRest(i);
             // Mud flies up and back from behind each tyre.
-            return (Entity?)Effect(group, "Mud" + WheelNames[i], ParticlePresets.MudSpray, new Vector3(rest.X, 0.12f, rest.Z - t.WheelRadius * 0.9f), Vector3.Zero);
+            return Effect(group, "Mud" + WheelNames[i], ParticlePresets.MudSpray, new Vector3(rest.X, 0.12f, rest.Z - t.WheelRadius * 0.9f), Vector3.Zero);
         }).ToArray();
     }
 
