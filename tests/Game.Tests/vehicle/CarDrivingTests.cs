@@ -28,6 +28,30 @@ public class CarDrivingTests(ITestOutputHelper output)
         for (int id = 1; id < top.Length; id++) Assert.True(top[id] > top[id - 1] + 5f);
     }
 
+    [Fact]
+    public void Cornering_grip_rises_with_the_car_id()
+    {
+        var grip = new float[CarTemplates.Count];
+        for (int id = 0; id < grip.Length; id++)
+        {
+            using var w = new CarWorld(id);
+            w.Seconds(0.5f);
+            w.Driver.Motor = 1f;
+            Assert.True(w.RunUntil(() => w.Mph > 45f, 20f));
+            w.Driver.Motor = 0.35f;
+            w.Driver.Steer = 1f;
+            w.Seconds(1.5f);
+            float yaw = w.Pose.EulerAngles.Y;
+            w.Seconds(1f);
+            // Sideways acceleration of the settled turn, in g: speed times turn rate.
+            grip[id] = w.Body.Velocity.Length() * Rotation.DeltaAngle(yaw, w.Pose.EulerAngles.Y) * Rotation.Deg2Rad / 9.81f;
+            output.WriteLine($"car {id}: {grip[id]:0.00} g at {w.Mph:0} mph");
+            Assert.True(w.Upright);
+        }
+        Assert.True(grip[0] > 0.5f);
+        for (int id = 1; id < grip.Length; id++) Assert.True(grip[id] > grip[id - 1] + 0.03f);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
