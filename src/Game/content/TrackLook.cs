@@ -1,0 +1,119 @@
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Content;
+
+/// <summary>
+/// The track kit's materials, made once. Path and GateBanner are shared by every road surface and every gate, and the
+/// level generator retextures them per mode; the rest keep their look in every mode.
+/// </summary>
+public sealed class TrackLook
+{
+    public TrackLook()
+    {
+        var planks = TextureFactory.WoodPlanks();
+        PathTextures = new[]
+        {
+            KitTextures.Tinted(planks, "PathDesert", new Color(1.08f, 0.92f, 0.70f)),
+            KitTextures.Tinted(planks, "PathMountain", new Color(0.80f, 0.86f, 0.78f)),
+            KitTextures.Tinted(planks, "PathVolcano", new Color(0.55f, 0.40f, 0.36f)),
+        };
+        GateTextures = new[]
+        {
+            KitTextures.Stripes("GateDesert", new Color(0.98f, 0.62f, 0.10f), new Color(0.99f, 0.93f, 0.78f)),
+            KitTextures.Stripes("GateMountain", new Color(0.14f, 0.45f, 0.85f), new Color(0.96f, 0.97f, 1f)),
+            KitTextures.Stripes("GateVolcano", new Color(0.85f, 0.12f, 0.08f), new Color(0.12f, 0.10f, 0.10f)),
+        };
+        Path = Textured("TrackPath", PathTextures[0], TextureFactory.WoodPlanksNormal(), gloss: 0.25f);
+        GateBanner = Textured("GateBanner", GateTextures[0], null, gloss: 0.3f);
+        Finish = Textured("FinishBanner", TextureFactory.Checker(), null, gloss: 0.3f);
+        LavaHills = new[]
+        {
+            Glowing(Textured("LavaHillHot", TextureFactory.Lava(), null, 0.4f), new Color(1.6f, 0.55f, 0.12f)),
+            Glowing(Textured("LavaHillCrust", TextureFactory.Lava(), null, 0.2f), new Color(0.55f, 0.16f, 0.05f)),
+        };
+        LavaHills[1].Color = new Color(0.55f, 0.5f, 0.5f);
+        Lava = Glowing(Textured("LavaSea", TextureFactory.Lava(), null, 0.5f), new Color(1.3f, 0.45f, 0.1f));
+    }
+
+    /// <summary>Road surface of every plank and ramp; its picture follows the mode.</summary>
+    public Material Path { get; }
+    /// <summary>Banner of every gate; its picture follows the mode.</summary>
+    public Material GateBanner { get; }
+    /// <summary>The chequered banner a finish gate shows in place of the gate banner.</summary>
+    public Material Finish { get; }
+    /// <summary>Element 0 for moving and near hills, element 1 for the far crusted ones.</summary>
+    public Material[] LavaHills { get; }
+    public Material Lava { get; }
+    /// <summary>Road pictures by mode index (Desert, Mountain, Volcano).</summary>
+    public Texture[] PathTextures { get; }
+    /// <summary>Gate banner pictures by mode index.</summary>
+    public Texture[] GateTextures { get; }
+
+    public Material Wood { get; } = Tinted("Wood", TextureFactory.WoodPlanks(), new Color(0.62f, 0.42f, 0.26f), 0.2f);
+    public Material DarkWood { get; } = Tinted("DarkWood", TextureFactory.WoodPlanks(), new Color(0.40f, 0.27f, 0.17f), 0.15f);
+    public Material Metal { get; } = Metallic("Metal", new Color(0.86f, 0.88f, 0.92f), 0.55f, metallic: 0.55f);
+    public Material Steel { get; } = Metallic("Steel", new Color(0.62f, 0.66f, 0.72f), 0.45f, metallic: 0.5f);
+    public Material Rust { get; } = Metallic("Rust", new Color(0.55f, 0.30f, 0.16f), 0.15f);
+    public Material Rope { get; } = Plain("Rope", new Color(0.80f, 0.68f, 0.45f), 0.1f);
+    public Material Rock { get; } = Textured("Rock", TextureFactory.Rock(), TextureFactory.RockNormal(), 0.1f);
+    public Material Mud { get; } = Plain("Mud", new Color(0.32f, 0.21f, 0.11f), 0.7f);
+    public Material Rubber { get; } = Textured("Rubber", TextureFactory.TyreTread(), TextureFactory.TyreTreadNormal(), 0.2f);
+    public Material Gold { get; } = Metallic("Gold", new Color(1f, 0.80f, 0.20f), 0.9f);
+    public Material RedPaint { get; } = Painted("RedPaint", new Color(0.86f, 0.16f, 0.10f));
+    public Material BluePaint { get; } = Painted("BluePaint", new Color(0.12f, 0.42f, 0.80f));
+    public Material YellowPaint { get; } = Painted("YellowPaint", new Color(0.98f, 0.76f, 0.10f));
+    public Material GreenPaint { get; } = Painted("GreenPaint", new Color(0.20f, 0.62f, 0.30f));
+    public Material WhitePaint { get; } = Plain("WhitePaint", new Color(0.95f, 0.95f, 0.93f), 0.3f);
+    public Material Bomb { get; } = Metallic("Bomb", new Color(0.10f, 0.10f, 0.11f), 0.6f);
+    public Material Warning { get; } = Textured("Warning", KitTextures.Stripes("WarningStripes", new Color(0.95f, 0.78f, 0.05f), new Color(0.1f, 0.1f, 0.1f)), null, 0.3f);
+    public Material Ember { get; } = Glowing(Plain("Ember", new Color(0.35f, 0.12f, 0.05f), 0.2f), new Color(1.2f, 0.35f, 0.05f));
+    public Material VolcanoRock { get; } = Tinted("VolcanoRock", TextureFactory.Rock(), new Color(0.45f, 0.38f, 0.36f), 0.1f);
+
+    static Material Textured(string name, Texture albedo, Texture? normal, float gloss)
+    {
+        var m = new Material(name) { MainTexture = albedo };
+        m.SetFloat(Material.Glossiness, gloss);
+        if (normal != null)
+        {
+            m.SetTexture(Material.BumpMap, normal);
+            m.EnableKeyword(Material.NormalMapKeyword);
+        }
+        return m;
+    }
+
+    static Material Tinted(string name, Texture albedo, Color tint, float gloss)
+    {
+        var m = Textured(name, albedo, null, gloss);
+        m.Color = tint;
+        return m;
+    }
+
+    static Material Plain(string name, Color color, float gloss)
+    {
+        var m = new Material(name) { Color = color };
+        m.SetFloat(Material.Glossiness, gloss);
+        return m;
+    }
+
+    static Material Painted(string name, Color color)
+    {
+        var m = new Material(name) { MainTexture = TextureFactory.Paint(color) };
+        m.SetFloat(Material.Metallic, 0.3f);
+        m.SetFloat(Material.Glossiness, 0.7f);
+        return m;
+    }
+
+    static Material Metallic(string name, Color color, float gloss, float metallic = 1f)
+    {
+        var m = new Material(name) { Color = color, MainTexture = TextureFactory.Metal() };
+        m.SetFloat(Material.Metallic, metallic);
+        m.SetFloat(Material.Glossiness, gloss);
+        return m;
+    }
+
+    static Material Glowing(Material m, Color glow)
+    {
+        m.SetColor(Material.EmissionColor, glow);
+        return m;
+    }
+}

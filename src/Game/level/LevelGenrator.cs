@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using StuntTrails.Game.State;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Level;
+
+/// <summary>
+/// Builds the track of the gameplay scene from the level file of the current mode and level, and dresses the
+/// scene for the mode. Templates and materials are set by the scene; the track itself is data.
+/// </summary>
+public sealed partial class LevelGenrator : Component
+{
+    public static LevelGenrator? instance;
+
+    /// <summary>Shared by the road surfaces of every piece; its picture follows the mode.</summary>
+    public Material? pathMatrial;
+    /// <summary>Shared by the start and finish gates; its picture follows the mode.</summary>
+    public Material? start_end_matrial;
+    public Texture?[] path_sprites = new Texture?[3];
+    public Texture?[] start_end_matrial_texture = new Texture?[3];
+    /// <summary>Lava terrain with an animation controller and a box collider (Volcano only, placed twice).</summary>
+    public Template? LavaTarrien;
+    /// <summary>Fire effect over the lava (Volcano only).</summary>
+    public Template? Lava_Fire_effect;
+
+    protected override void Start()
+    {
+        instance = this;
+        int levelId = Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId);
+        LevelStartAds.Show();
+        var modeName = Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode);
+        var mode = TrackMode.Named(modeName);
+        if (mode == null)
+        {
+            Log.Info($"LevelGenrator: game mode '{modeName}' is none of the three; no track is built.");
+            return;
+        }
+        StartCoroutine(TextReader(mode.LevelFileNumber(levelId)));
+        if (mode.LavaSurroundings) LavaDressing.Dress(this, mode);
+        else Retexture(mode);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>
+    /// Reads level file lvl_no from the streaming-assets folder and builds it, all in the frame it starts in.
+    /// The game ships for the desktop only, where the folder holds plain files (no web request as on Android).
+    /// </summary>
+    public IEnumerator TextReader(int lvl_no)
+    {
+        var file = "T" + lvl_no.ToString(CultureInfo.InvariantCulture) + ".txt";
+        var path = Engine.Current.Folders.StreamingAssets + "/" + file;
+        var text = GameFiles.Exists(path) ? GameFiles.ReadAllText(path) : null;
+        if (text == null)
+        {
+            Log.Info($"LevelGenrator: level file '{path}' was not found; the level has no track.");
+            yield break;
+        }
+        BuildTrack(file, text);
+    }
+
+    /// <summary>Hands each named section to its kind's generator, in file order; unknown names are passed over.</summary>
+    void BuildTrack(string file, string text)
+    {
+        foreach (var section in LevelFile.Cut(text))
+        {
+            if (section.Name is not { } name)
+            {
+                Log.Warning($"Level file {file}, section {section.Number} (from line {section.FirstLine}): no name line; section skipped.");
+                continue;
+            }
+            var kind = PieceKinds.Find(name.Text);
+            if (kind == null) continue;
+            TrackBuilder.Build(this, kind, section.RecordTexts(), new SectionSource(file, section.Number, section.RecordLineNumbers()));
+        }
+    }
+
+    /// <summary>Both materials are shared, so every piece and gate takes the mode's look at once.</summary>
+    internal void Retexture(TrackMode mode)
+    {
+        Retexture(pathMatrial, path_sprites, mode.Index, nameof(pathMatrial));
+        Retexture(start_end_matrial, start_end_matrial_texture, mode.Index, nameof(start_end_matrial));
+    }
+
+    static void Retexture(Material? material, Texture?[]? textures, int index, string field)
+    {
+        var texture = textures != null && index < textures.Length ? textures[index] : null;
+        if (material == null || texture == null)
+        {
+            Log.Warning($"LevelGenrator: '{field}' or its picture {index} is not set; it keeps its look.");
+            return;
+        }
+        material.MainTexture = texture;
+    }
+}
