@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.Content.Cars;
 using StuntTrails.Platform;
 using Xunit.Abstractions;
@@ -70,6 +71,24 @@ public class CarDrivingTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(0, "plan9", 2.68f)]
+    [InlineData(0, "plan10", 3.64f)]
+    [InlineData(1, "plan10", 3.64f)]
+    [InlineData(2, "plan10", 3.64f)]
+    [InlineData(3, "plan10", 3.64f)]
+    public void Climbs_the_track_kits_ramps_from_just_before_their_foot(int id, string piece, float rise)
+    {
+        // The kit's ramps are 4 m wide and 10 m long; this one's foot lies 5 m ahead of the car's middle.
+        using var w = new CarWorld(id, lay: () => TrackKit.Shared.Pieces[piece].Instantiate(new Vector3(0f, 0f, 10f), Quaternion.Identity));
+        w.Seconds(0.5f);
+        w.Driver.Motor = 1f;
+        float highest = 0f;
+        w.RunUntil(() => (highest = MathF.Max(highest, w.Pose.Position.Y)) > rise - 0.4f || w.Pose.Position.Z > 20f, 8f);
+        Assert.True(highest > rise - 0.4f, $"got to {highest:0.00} of {rise}");
+        Assert.True(w.Upright);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
@@ -116,6 +135,31 @@ public class CarDrivingTests(ITestOutputHelper output)
         output.WriteLine($"car {id}: {height} m kicker at {takeoff:0} mph, landed {touchdown - kickerAt:0} m on");
         Assert.True(touchdown > kickerAt + 10f);
         Assert.Equal(4, w.WheelsDown);
+    }
+
+    [Theory]
+    [InlineData(0, "plan8")]
+    [InlineData(3, "plan8")]
+    [InlineData(0, "plan11")]
+    [InlineData(1, "plan11")]
+    [InlineData(2, "plan11")]
+    [InlineData(3, "plan11")]
+    [InlineData(2, "plan24")]
+    public void A_jump_off_a_track_kit_kicker_lands_on_all_four_wheels(int id, string piece)
+    {
+        const float kickerAt = 60f;
+        using var w = new CarWorld(id, lay: () => TrackKit.Shared.Pieces[piece].Instantiate(new Vector3(0f, 0f, kickerAt), Quaternion.Identity));
+        w.Seconds(0.5f);
+        w.Driver.Motor = 1f;
+
+        Assert.True(w.RunUntil(() => w.Pose.Position.Z > kickerAt && w.WheelsDown == 0, 20f), "never took off");
+        Assert.True(w.RunUntil(() => w.WheelsDown > 0, 5f), "never came down");
+        Assert.True(w.RunUntil(() => w.WheelsDown == 4, 1f), "landed on fewer than four wheels");
+        for (int i = 0; i < 120; i++)
+        {
+            w.Step();
+            Assert.True(w.Upright, "tipped over after landing");
+        }
     }
 
     [Theory]
