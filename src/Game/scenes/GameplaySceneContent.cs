@@ -1,4 +1,5 @@
 using StuntTrails.Game.Content;
+using StuntTrails.Game.Content.Cars;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -18,9 +19,10 @@ public sealed class GameplaySceneContent
     /// <summary>The pieces the track builder places; without a kit the scene has no track builder.</summary>
     public TrackKit? Track { get; init; }
 
-    /// <summary>The game's own content.</summary>
-    public static GameplaySceneContent Default() => new()
+    /// <summary>The game's own content; the cars are the engine's set.</summary>
+    public static GameplaySceneContent Default(Engine engine) => new()
     {
+        Cars = CarTemplates.Of(engine).All,
         MainCamera = GameplaySceneCamera.Rig(),
         DesertProps = GameplaySceneProps.Desert(),
         FireFlame = FireTemplate(),

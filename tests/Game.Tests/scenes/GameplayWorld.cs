@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Cars;
 using StuntTrails.Game.Content.Hud;
 using StuntTrails.Game.Scenes;
 using StuntTrails.Game.Vehicle;
@@ -14,7 +15,7 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false)
     {
         Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
         Engine.Input.ScreenWidth = 1280;
@@ -23,7 +24,8 @@ sealed class GameplayWorld : IDisposable
         Engine.AddSystem(new EventSystem());
         Engine.AddSystem(new AnimationSystem());
         prefs?.Invoke(Engine.Prefs);
-        var content = new GameplaySceneContent { Cars = Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray() };
+        var cars = realCars ? CarTemplates.Of(Engine).All : Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray();
+        var content = new GameplaySceneContent { Cars = cars };
         Engine.Scenes.Register(GameplayScene.Name, scene =>
         {
             BuiltUi = GameplayScene.Build(scene, content);
