@@ -7,7 +7,7 @@ namespace StuntTrails;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS]";
+        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS]\n       StuntTrails --level N --dump | --level-file PATH --dump";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
