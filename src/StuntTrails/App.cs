@@ -8,6 +8,16 @@ public static class App
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        LevelDump.Request? dump;
+        try { dump = LevelDump.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            errors.WriteLine($"StuntTrails: {ex.Message}");
+            errors.WriteLine(LevelDump.Usage);
+            return 2;
+        }
+        if (dump != null) return LevelDump.Run(dump, output, errors);
+
         HostOptions options;
         try { options = CommandLine.Parse(args); }
         catch (ArgumentException ex)

@@ -10,7 +10,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS]\n" +
-        "                   [--play MODE LEVEL [--car N]]   (MODE Desert, Mountain or Volcano; LEVEL 1 to 10; car 0 to 3)";
+        "                   [--play MODE LEVEL [--car N]]   (MODE Desert, Mountain or Volcano; LEVEL 1 to 10; car 0 to 3)\n" +
+        "       StuntTrails --level N --dump | --level-file PATH --dump";
 
     const int LevelsPerMode = 10, Cars = 4;
 

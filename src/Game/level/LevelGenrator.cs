@@ -63,8 +63,11 @@ public sealed partial class LevelGenrator : Component
         BuildTrack(file, text);
     }
 
-    /// <summary>Hands each named section to its kind's generator, in file order; unknown names are passed over.</summary>
-    void BuildTrack(string file, string text)
+    /// <summary>
+    /// Hands each named section to its kind's generator, in file order; unknown names are passed over. The reader
+    /// calls it; tools call it to build a level file kept elsewhere.
+    /// </summary>
+    public void BuildTrack(string file, string text)
     {
         foreach (var section in LevelFile.Cut(text))
         {

@@ -28,15 +28,8 @@ public sealed class MeshCollider : ShapeCollider
         }
         var scaled = new JVector[points.Count];
         for (int i = 0; i < scaled.Length; i++) scaled[i] = (points[i] * scale).ToJitter();
-        string problem;
-        try
-        {
-            var hull = new PointCloudShape(scaled);
-            hull.CalculateMassInertia(out _, out _, out float volume);
-            if (volume > 1e-9f) return hull;
-            problem = "its points are flat or repeated";
-        }
-        catch (Exception ex) { problem = ex.Message; }
+        var hull = (World?.Hulls ?? new HullCache()).Get(scaled, out string? problem);
+        if (hull != null) return hull;
         Log.Warning($"MeshCollider on '{Entity.Path}' does not collide: {problem}.");
         return null;
     }

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly ContactTracker contacts;
     readonly TriggerTracker triggers;
     readonly RayQuery rays;
+    internal readonly HullCache Hulls = new();
     bool disposed;
 
     public PhysicsWorld(Engine engine)

@@ -13,7 +13,7 @@ public class PlayCommandTests
         using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
         engine.AddSystem(new EventSystem());
 
-        int code = App.Run(engine, options, TextWriter.Null, TextWriter.Null);
+        int code = global::StuntTrails.App.Run(engine, options, TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, code);
         Assert.Equal(GameplayScene.Name, engine.Scenes.ActiveSceneName);

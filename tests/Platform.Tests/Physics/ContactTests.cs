@@ -184,6 +184,39 @@ public class ContactTests
     }
 
     [Fact]
+    public void Hulls_made_from_the_same_points_each_stand_at_their_own_place_and_scale()
+    {
+        // A track repeats one ramp many times; every copy must keep its own height, and every broken copy warn.
+        var wedge = new[]
+        {
+            new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(-1f, 0f, 4f),
+            new Vector3(1f, 0f, 4f), new Vector3(-1f, 1f, 4f), new Vector3(1f, 1f, 4f),
+        };
+        var heights = new[] { 1f, 2f, 1f, 3f };
+        using var engine = PhysicsFixture.Create(s =>
+        {
+            for (int i = 0; i < heights.Length; i++)
+            {
+                var ramp = new Entity("Ramp" + i);
+                ramp.Transform.Position = new Vector3(i * 5f, 0f, 0f);
+                ramp.Transform.LocalScale = new Vector3(1f, heights[i], 1f);
+                ramp.AddComponent(new MeshCollider(wedge.ToArray()));
+            }
+            for (int i = 0; i < 2; i++)
+                new Entity("Flat" + i).AddComponent(new MeshCollider(wedge.Select(p => p with { Y = 0f }).ToArray()));
+        });
+        engine.Step(PhysicsFixture.Step);
+
+        for (int i = 0; i < heights.Length; i++)
+        {
+            Assert.True(Physics.Raycast(new Vector3(i * 5f, 10f, 4f - 1e-3f), -Vector3.UnitY, 20f, out var hit));
+            Assert.Equal(heights[i], hit.Point.Y, 2);
+        }
+        Assert.True(engine.Log.Contains("MeshCollider on 'Flat0'", LogLevel.Warning));
+        Assert.True(engine.Log.Contains("MeshCollider on 'Flat1'", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Solid_collider_switched_to_trigger_lets_bodies_through_and_reports_them()
     {
         PhysicsRecorder floor = null!;

@@ -27,22 +27,40 @@ static class LevelBench
             }, iterations: 200, warmup: 20);
 
             var kit = TrackKit.Shared;
-            using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
-            engine.AddSystem(new PhysicsWorld(engine));
-            engine.Scenes.Register("tarrein 2", _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
-            engine.Scenes.Register("empty", _ => { });
-            run.Measure($"load the scene and build {Records} pieces in its first frame", () =>
-            {
-                engine.Scenes.LoadScene("tarrein 2");
-                engine.Step(1f / 60f);
-            }, iterations: 30, warmup: 3, teardown: () => engine.Scenes.LoadScene("empty"));
-
-            engine.Scenes.LoadScene("tarrein 2");
-            engine.Step(1f / 60f);
-            run.Measure($"one later frame with the {Records} pieces standing", () => engine.Step(1f / 60f), iterations: 300, warmup: 30);
+            LaterLoads(run, kit, folder);
+            FirstLoad(run, kit, folder);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    /// <summary>Loads after the first in one engine: every hull of the level is made already.</summary>
+    static void LaterLoads(BenchRun run, TrackKit kit, string folder)
+    {
+        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
+        engine.AddSystem(new PhysicsWorld(engine));
+        engine.Scenes.Register("tarrein 2", _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
+        engine.Scenes.Register("empty", _ => { });
+        run.Measure($"load the scene and build {Records} pieces in its first frame", () =>
+        {
+            engine.Scenes.LoadScene("tarrein 2");
+            engine.Step(1f / 60f);
+        }, iterations: 30, warmup: 3, teardown: () => engine.Scenes.LoadScene("empty"));
+
+        engine.Scenes.LoadScene("tarrein 2");
+        engine.Step(1f / 60f);
+        run.Measure($"one later frame with the {Records} pieces standing", () => engine.Step(1f / 60f), iterations: 300, warmup: 30);
+    }
+
+    /// <summary>The first level of a run also makes each distinct ramp and rock hull once.</summary>
+    static void FirstLoad(BenchRun run, TrackKit kit, string folder) =>
+        run.Measure("the same in a new engine, no hull made yet", () =>
+        {
+            using var fresh = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
+            fresh.AddSystem(new PhysicsWorld(fresh));
+            fresh.Scenes.Register("tarrein 2", _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
+            fresh.Scenes.LoadScene("tarrein 2");
+            fresh.Step(1f / 60f);
+        }, iterations: 20, warmup: 2);
 
     /// <summary>Ten kinds in turn, forty records each, laid along a straight track.</summary>
     static string LevelText()

@@ -1,0 +1,65 @@
+using System.Globalization;
+using StuntTrails.Game.Content;
+using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
+using StuntTrails.Platform;
+
+namespace StuntTrails;
+
+/// <summary>
+/// A level built in a headless engine with physics: a scene holding only a LevelGenrator with the shared kit,
+/// stepped once so the track stands. For the dump command, tests and screenshots.
+/// </summary>
+public static class LevelBuild
+{
+    public const string SceneName = "tarrein 2";
+    static readonly string[] Modes = { "Desert", "Mountain", "Volcano" };
+
+    public static string ModeOf(int number) => Modes[Math.Clamp((number - 1) / 10, 0, 2)];
+
+    /// <summary>Level file number n from the folder, through the game's own opening sequence for its mode and level.</summary>
+    public static Engine Number(string streamingAssets, int number, Engine? engine = null)
+    {
+        engine ??= NewEngine(streamingAssets);
+        engine.Prefs.SetString(Keys.GameMode, ModeOf(number));
+        engine.Prefs.SetInt(Keys.LevelId, (number - 1) % 10);
+        engine.Scenes.Register(SceneName, _ => TrackKit.Shared.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
+        engine.Scenes.LoadScene(SceneName);
+        engine.Step(1f / 60f);
+        return engine;
+    }
+
+    /// <summary>Any level file by its path, built in the Desert look.</summary>
+    public static Engine File(string path, Engine? engine = null)
+    {
+        var text = System.IO.File.ReadAllText(path);
+        engine ??= NewEngine(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        engine.Prefs.SetString(Keys.GameMode, Modes[0]);
+        engine.Scenes.Register(SceneName, _ =>
+        {
+            var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();
+            TrackKit.Shared.AssignTo(generator);
+            // Built here and not by its opening sequence, which would look for a numbered file.
+            generator.Enabled = false;
+            generator.BuildTrack(Path.GetFileName(path), text);
+        });
+        engine.Scenes.LoadScene(SceneName);
+        engine.Step(1f / 60f);
+        return engine;
+    }
+
+    public static string FileName(int number) => "T" + number.ToString(CultureInfo.InvariantCulture) + ".txt";
+
+    static Engine NewEngine(string streamingAssets)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            InMemoryPreferences = true,
+            LogToFile = false,
+            EchoLogToStandardError = false,
+            Folders = new AppFolders(streamingAssets, Path.Combine(Path.GetTempPath(), "stunttrails-level-build")),
+        });
+        engine.AddSystem(new PhysicsWorld(engine));
+        return engine;
+    }
+}

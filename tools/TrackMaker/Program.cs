@@ -1,0 +1,12 @@
+using StuntTrails.TrackMaker;
+
+// Writes the nine tracks and the kit level; the files it writes are committed and stay hand-editable.
+var folder = args.Length > 0 ? args[0] : Path.Combine("src", "StuntTrails", "StreamingAssets");
+Directory.CreateDirectory(folder);
+foreach (var (number, track) in Tracks.All())
+{
+    File.WriteAllText(Path.Combine(folder, $"T{number}.txt"), track.ToText());
+    Console.WriteLine($"T{number}.txt: {track.Length:F0} m, {track.RecordCount} records, {track.CoinCount} coins");
+}
+File.WriteAllText(Path.Combine(folder, "Kit.txt"), KitRows.Build().ToText());
+Console.WriteLine("Kit.txt written");
