@@ -5,7 +5,8 @@ namespace StuntTrails.Game.Scenes;
 
 /// <summary>
 /// The Desert's scenery, well clear of the tracks: a ring of dunes rising to mesas, four red-rock hills, a bleached
-/// cow skull and a dinosaur skeleton. They are looks only; the tracks carry their own ground and kill volumes.
+/// cow skull and a dinosaur skeleton. The sand lies 7 m under the roads; a car that drops off lands on its flat floor
+/// instead of falling for ever. The tracks carry their own kill volumes.
 /// </summary>
 static class GameplaySceneProps
 {
@@ -82,6 +83,9 @@ static class GameplaySceneProps
         var root = new Entity("tarrien");
         var ground = Part("Dunes", root.Transform, look.Dunes, look.Sand);
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var floor = new Entity("Floor", root.Transform);
+        floor.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(1400f, 2f, 1400f);
         return root;
     }
 

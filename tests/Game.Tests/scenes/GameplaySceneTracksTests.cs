@@ -37,6 +37,18 @@ public class GameplaySceneTracksTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_tracks_give_each_level_its_start_and_coin_count()
+    {
+        var tracks = GameplaySceneTracks.Read(StuntTrails.Platform.AppFolders.DefaultStreamingAssets);
+
+        Assert.Equal(new Vector3(0f, 1.6f, 0f), tracks.Positions[0]);
+        Assert.Equal(new Vector3(0f, 2.6f, 0f), tracks.Positions[10]);
+        Assert.Equal(new Vector3(0f, 2.6f, 0f), tracks.Positions[22]);
+        Assert.Equal(new[] { 23, 31, 38 }, tracks.CoinsOfMode(0).Take(3));
+        Assert.Equal(new[] { 17, 23, 28 }, tracks.CoinsOfMode(2).Take(3));
+    }
+
+    [Fact]
     public void Missing_files_keep_a_start_at_the_origin()
     {
         var tracks = GameplaySceneTracks.Read(folder);
