@@ -36,6 +36,7 @@ public static class GameplayScene
             content.Track.AssignTo(generator);
         }
 
+        if (content.Backdrops) GameplaySceneBackdrop.Mountain();
         new Entity("InputManager").AddComponent<InputManager>();
         DesignerAids(input);
         return ui;

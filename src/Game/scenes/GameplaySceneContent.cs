@@ -18,6 +18,8 @@ public sealed class GameplaySceneContent
     public Template? FireFlame { get; init; }
     /// <summary>The pieces the track builder places; without a kit the scene has no track builder.</summary>
     public TrackKit? Track { get; init; }
+    /// <summary>Whether the Mountain mode's surroundings are built.</summary>
+    public bool Backdrops { get; init; }
 
     /// <summary>The game's own content; the cars are the engine's set.</summary>
     public static GameplaySceneContent Default(Engine engine) => new()
@@ -27,6 +29,7 @@ public sealed class GameplaySceneContent
         DesertProps = GameplaySceneProps.Desert(),
         FireFlame = FireTemplate(),
         Track = TrackKit.Shared,
+        Backdrops = true,
     };
 
     static Template FireTemplate() => new("fire_flame", () =>

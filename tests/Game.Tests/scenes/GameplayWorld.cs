@@ -15,7 +15,7 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false)
     {
         Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
         Engine.Input.ScreenWidth = 1280;
@@ -25,7 +25,7 @@ sealed class GameplayWorld : IDisposable
         Engine.AddSystem(new AnimationSystem());
         prefs?.Invoke(Engine.Prefs);
         var cars = realCars ? CarTemplates.Of(Engine).All : Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray();
-        var content = new GameplaySceneContent { Cars = cars };
+        var content = new GameplaySceneContent { Cars = cars, Backdrops = backdrops };
         Engine.Scenes.Register(GameplayScene.Name, scene =>
         {
             BuiltUi = GameplayScene.Build(scene, content);
