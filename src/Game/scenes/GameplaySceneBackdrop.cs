@@ -4,17 +4,6 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
 
-/// <summary>Keeps its entity only in the game mode it belongs to.</summary>
-public sealed class ModeBackdrop : Component
-{
-    public string mode = GameModes.Mountain;
-
-    protected override void Awake()
-    {
-        if (Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode) != mode) Entity.SetActive(false);
-    }
-}
-
 /// <summary>
 /// The Mountain mode's surroundings (the Desert has its props and the Volcano its lava sea): a grassy valley floor
 /// 8 m under the roads, ringed by grey peaks with snow on their tops.
