@@ -11,7 +11,8 @@ namespace StuntTrails.Game.Content;
 static class Gates
 {
     const float Span = 10f;
-    const float ArchHeight = 6f;
+    // Tall enough that the chase camera, five metres above the car, passes under the banner.
+    const float ArchHeight = 8.5f;
 
     public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
     {
