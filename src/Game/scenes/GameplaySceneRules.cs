@@ -5,7 +5,7 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
 
-/// <summary>The run's rule keepers on the scene controller: the level clock, wired to the HUD clock and the star rules.</summary>
+/// <summary>The run's rule keepers on the scene controller: the level clock (HUD clock, star rules) and the pause controller (pause panel).</summary>
 static class GameplaySceneRules
 {
     public static void Attach(Entity controller, InputSystem input, GameplayUi ui)
@@ -14,5 +14,10 @@ static class GameplaySceneRules
         TimeLimits.AssignTo(timer);
         timer._text = ui.TimerText;
         timer.star_discription = input.star_discription;
+
+        var pause = controller.AddComponent<PauseMan>();
+        pause.btnPause = ui.PausePanel;
+        pause.sound_on_off_sprite = ui.MusicSprites;
+        pause.adImage = ui.PauseAdImage;
     }
 }
