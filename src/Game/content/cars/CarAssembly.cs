@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Rules;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.Cars.CarKit;
@@ -33,6 +34,7 @@ static class CarAssembly
         body.IsKinematic = true;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         var car = root.AddComponent<VehicleController2017>();
+        root.AddComponent<CarAction>();
 
         BuildModel(root, d, look, car);
         var models = BuildWheelModels(root, d, look);
