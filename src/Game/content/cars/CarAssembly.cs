@@ -61,6 +61,7 @@ static class CarAssembly
         car.car_meshs = (Mesh[])d.BurntMeshes.Clone();
         car.explosionEffect = CarEffects.Explosion;
         car.tire_garo_texture = CarEffects.MudBump;
+        car.Wooden_lakda = FallingLog.Template;
         return root;
     }
 
