@@ -1,5 +1,6 @@
 using StuntTrails.Game.State;
 using StuntTrails.Game.Tests.Scenes;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Tests.Rules;
@@ -28,9 +29,12 @@ public class PauseManTests
     public void Escape_pauses_then_resumes_time_the_panel_and_the_car()
     {
         using var world = Running();
+        Image? promoted = null;
+        GameplayHooks.Of(world.Engine).ShowOfflineAds = image => promoted = image;
         Assert.Equal((1f, false, false), State(world));
         Escape(world);
         Assert.Equal((0f, true, true), State(world));
+        Assert.Same(world.BuiltUi!.PauseAdImage, promoted);
         Escape(world);
         Assert.Equal((1f, false, false), State(world));
     }
