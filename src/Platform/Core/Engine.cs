@@ -37,7 +37,6 @@ public sealed partial class Engine : IDisposable
         Prefs = options.InMemoryPreferences ? PreferenceStore.InMemory() : PreferenceStore.Open(Folders.PersistentData, Log);
         MainThread = new MainThreadQueue();
         Analytics = new Analytics(Folders.PersistentData);
-        clock.Start();
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+
 
 namespace StuntTrails.Platform;
 
@@ -17,7 +17,6 @@ namespace StuntTrails.Platform;
 // 11. end of frame: destroy what was destroyed, swap scenes, commit preferences, systems' EndOfFrame
 public sealed partial class Engine
 {
-    readonly Stopwatch clock = new();
     float fixedAccumulator;
 
     public bool InFrame { get; private set; }
