@@ -1,0 +1,106 @@
+using System.Numerics;
+using StuntTrails.Game.Level;
+using StuntTrails.Game.Scenes;
+using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Tests.Scenes;
+
+/// <summary>How one drive down a track went: positions only, the rules are not in play.</summary>
+readonly record struct DriveResult(bool Finished, bool Fell, float StartToFinishSeconds, float TopSpeedKmh, float FurthestZ, float FinishZ)
+{
+    public override string ToString() =>
+        $"finished {Finished}, fell {Fell}, start→finish {StartToFinishSeconds:F1} s, top {TopSpeedKmh:F0} km/h, reached z {FurthestZ:F0} of {FinishZ:F0}";
+}
+
+/// <summary>
+/// The real gameplay scene on a shipped track, headless, with a driver that holds W and steers back onto the
+/// centre line (x = 0, heading +z) through the "Horizontal" axis.
+/// </summary>
+static class TrackDrive
+{
+    public const float Frame = 1f / 60f;
+    const float MphToKmh = 1.609344f;
+    /// <summary>Below the spawn by this much the car has left the road.</summary>
+    const float FallDepth = 6f;
+    const float SteerPerMetre = 0.25f, SteerPerDegree = 0.04f;
+
+    public static Engine Open(int trackNumber, int carId)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            InMemoryPreferences = true,
+            LogToFile = false,
+            EchoLogToStandardError = false,
+            Folders = new AppFolders(AppFolders.DefaultStreamingAssets, Directory.CreateTempSubdirectory("stunttrails-drive").FullName),
+        });
+        EngineFactory.AddSystems(engine, new HostOptions { Headless = true, Mute = true });
+        GameScenes.Register(engine);
+        engine.Prefs.SetString(Keys.GameMode, LevelBuild.ModeOf(trackNumber));
+        engine.Prefs.SetInt(Keys.LevelId, (trackNumber - 1) % 10);
+        engine.Prefs.SetInt(Keys.CarId, carId);
+        engine.Scenes.LoadScene(GameplayScene.Name);
+        engine.Step(Frame);
+        var ok = engine.Scenes.FindByPath("Panels/StartPanel/OK") ?? throw new InvalidOperationException("no start panel OK");
+        var ui = engine.GetSystem<IUiAutomation>()!;
+        ui.Press(ok);
+        ui.Release(ok);
+        engine.Step(Frame);
+        return engine;
+    }
+
+    /// <summary>Steers toward the centre line: against the sideways offset and the heading error.</summary>
+    public static float Steer(Transform car)
+    {
+        var forward = car.Forward;
+        float headingDegrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        return Math.Clamp(-SteerPerMetre * car.Position.X - SteerPerDegree * headingDegrees, -1f, 1f);
+    }
+
+    static float GateZ(Engine engine, string name) =>
+        engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name)?.Transform.Position.Z ?? throw new InvalidOperationException($"no {name}");
+
+    public static DriveResult Run(int trackNumber, int carId, float limitSeconds = 90f, Action<string>? trace = null)
+    {
+        using var engine = Open(trackNumber, carId);
+        var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
+        float startZ = GateZ(engine, GateRules.StartName);
+        float finishZ = GateZ(engine, GateRules.FinishName);
+        car.Entity.AddComponent<SupportKnocker>();
+        float spawnY = car.Transform.Position.Y;
+        float? startedAt = null;
+        float time = 0f, top = 0f, furthest = float.MinValue;
+        engine.Input.SetKey(Key.W, true);
+        while (time < limitSeconds)
+        {
+            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform));
+            engine.Step(Frame);
+            time += Frame;
+            var p = car.Transform.Position;
+            top = MathF.Max(top, car.currentSpeed * MphToKmh);
+            furthest = MathF.Max(furthest, p.Z);
+            if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h");
+            if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, finishZ);
+            if (startedAt == null && p.Z >= startZ) startedAt = time;
+            if (p.Z >= finishZ) return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, finishZ);
+        }
+        return new DriveResult(false, false, float.NaN, top, furthest, finishZ);
+    }
+}
+
+/// <summary>
+/// Stands in for the car's contact rules until they are built: a knocked support ("Supports1" to "Supports7")
+/// gets a body of its own, so it falls away instead of standing as a wall.
+/// </summary>
+sealed class SupportKnocker : Component
+{
+    const float SupportMass = 60f;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var support = collision.Entity;
+        if (!support.Tag.StartsWith("Supports", StringComparison.Ordinal) || support.GetComponent<Rigidbody>() != null) return;
+        support.AddComponent<Rigidbody>().Mass = SupportMass;
+    }
+}
