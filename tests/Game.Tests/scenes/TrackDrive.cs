@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.Level;
 using StuntTrails.Game.Scenes;
 using StuntTrails.Game.State;
@@ -67,7 +68,7 @@ static class TrackDrive
         var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
         float startZ = GateZ(engine, GateRules.StartName);
         float finishZ = GateZ(engine, GateRules.FinishName);
-        car.Entity.AddComponent<SupportKnocker>();
+        car.Entity.AddComponent<ObstacleKnocker>();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
         float time = 0f, top = 0f, furthest = float.MinValue;
@@ -90,17 +91,21 @@ static class TrackDrive
 }
 
 /// <summary>
-/// Stands in for the car's contact rules until they are built: a knocked support ("Supports1" to "Supports7")
-/// gets a body of its own, so it falls away instead of standing as a wall.
+/// Stands in for the car's contact rules until they are built: a knocked support ("Supports1" to "Supports7") or
+/// barrel gets a body of its own, so it falls away instead of standing as a wall. The pushes on the car are left out.
 /// </summary>
-sealed class SupportKnocker : Component
+sealed class ObstacleKnocker : Component
 {
-    const float SupportMass = 60f;
+    /// <summary>A loose barrel weighs next to nothing; the rest keep the body's default mass.</summary>
+    const float LooseBarrelMass = 1f;
+    static readonly string[] BarrelTags = { TrackTags.LooseBarrel, TrackTags.BarrelRight, TrackTags.BarrelLeft };
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var support = collision.Entity;
-        if (!support.Tag.StartsWith("Supports", StringComparison.Ordinal) || support.GetComponent<Rigidbody>() != null) return;
-        support.AddComponent<Rigidbody>().Mass = SupportMass;
+        var obstacle = collision.Entity;
+        bool support = obstacle.Tag.StartsWith("Supports", StringComparison.Ordinal);
+        if (!support && !BarrelTags.Contains(obstacle.Tag) || obstacle.GetComponent<Rigidbody>() != null) return;
+        var body = obstacle.AddComponent<Rigidbody>();
+        if (obstacle.Tag == TrackTags.LooseBarrel) body.Mass = LooseBarrelMass;
     }
 }

@@ -13,10 +13,10 @@ public class TrackDriveTests(ITestOutputHelper output)
     [InlineData(1, 3, true)]
     [InlineData(2, 0, false)]
     [InlineData(3, 0, false)]
-    [InlineData(11, 0, false)]
+    [InlineData(11, 0, true)]
     [InlineData(12, 0, false)]
     [InlineData(13, 0, false)]
-    [InlineData(21, 0, false)]
+    [InlineData(21, 0, true)]
     [InlineData(22, 0, false)]
     [InlineData(23, 0, false)]
     public void The_car_drives_from_the_start_through_the_finish_gate(int track, int car, bool mustFinish)
