@@ -51,18 +51,18 @@ static class TrackDrive
         return engine;
     }
 
-    /// <summary>Steers toward the centre line: against the sideways offset and the heading error.</summary>
-    public static float Steer(Transform car)
+    /// <summary>Steers toward a line along +z at aimX: against the sideways offset and the heading error.</summary>
+    public static float Steer(Transform car, float aimX = 0f)
     {
         var forward = car.Forward;
         float headingDegrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        return Math.Clamp(-SteerPerMetre * car.Position.X - SteerPerDegree * headingDegrees, -1f, 1f);
+        return Math.Clamp(-SteerPerMetre * (car.Position.X - aimX) - SteerPerDegree * headingDegrees, -1f, 1f);
     }
 
     static float GateZ(Engine engine, string name) =>
         engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name)?.Transform.Position.Z ?? throw new InvalidOperationException($"no {name}");
 
-    public static DriveResult Run(int trackNumber, int carId, float limitSeconds = 90f, Action<string>? trace = null)
+    public static DriveResult Run(int trackNumber, int carId, float aimX = 0f, float limitSeconds = 90f, Action<string>? trace = null)
     {
         using var engine = Open(trackNumber, carId);
         var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
@@ -75,7 +75,7 @@ static class TrackDrive
         engine.Input.SetKey(Key.W, true);
         while (time < limitSeconds)
         {
-            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform));
+            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, aimX));
             engine.Step(Frame);
             time += Frame;
             var p = car.Transform.Position;
@@ -91,8 +91,9 @@ static class TrackDrive
 }
 
 /// <summary>
-/// Stands in for the car's contact rules until they are built: a knocked support ("Supports1" to "Supports7") or
-/// barrel gets a body of its own, so it falls away instead of standing as a wall. The pushes on the car are left out.
+/// Stands in for the car's contact rules until they are built: a knocked support or barrel gets a body of its own
+/// and the support is shoved the way its tag says, so it falls away instead of standing as a wall. The pushes and
+/// brakes on the car are left out.
 /// </summary>
 sealed class ObstacleKnocker : Component
 {
@@ -100,12 +101,24 @@ sealed class ObstacleKnocker : Component
     const float LooseBarrelMass = 1f;
     static readonly string[] BarrelTags = { TrackTags.LooseBarrel, TrackTags.BarrelRight, TrackTags.BarrelLeft };
 
+    /// <summary>Support tag number → shove (force and torque) along the car's forward (true) or right axis.</summary>
+    static readonly Dictionary<string, (float Amount, bool Forward)> Shoves = new()
+    {
+        [TrackTags.Support(1)] = (50f, true), [TrackTags.Support(2)] = (-50f, false), [TrackTags.Support(3)] = (80f, true),
+        [TrackTags.Support(4)] = (-80f, false), [TrackTags.Support(5)] = (50f, false), [TrackTags.Support(6)] = (50f, true),
+        [TrackTags.Support(7)] = (80f, false),
+    };
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var obstacle = collision.Entity;
-        bool support = obstacle.Tag.StartsWith("Supports", StringComparison.Ordinal);
-        if (!support && !BarrelTags.Contains(obstacle.Tag) || obstacle.GetComponent<Rigidbody>() != null) return;
-        var body = obstacle.AddComponent<Rigidbody>();
+        bool support = Shoves.TryGetValue(obstacle.Tag, out var shove);
+        if (!support && !BarrelTags.Contains(obstacle.Tag)) return;
+        var body = obstacle.GetComponent<Rigidbody>() ?? obstacle.AddComponent<Rigidbody>();
         if (obstacle.Tag == TrackTags.LooseBarrel) body.Mass = LooseBarrelMass;
+        if (!support) return;
+        var axis = shove.Forward ? Transform.Forward : Transform.Right;
+        body.AddForce(axis * shove.Amount);
+        body.AddTorque(axis * shove.Amount);
     }
 }
