@@ -31,6 +31,7 @@ static class Props
         {
             root.Volume(new Vector3(1.4f, 1.4f, 1.4f), Vector3.Zero);
             Part("Face", root.Transform, disc, look.Gold);
+            CoinEffects.AddPickup(root);
             return root;
         });
     }

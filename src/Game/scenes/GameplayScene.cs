@@ -30,6 +30,7 @@ public static class GameplayScene
         var input = controller.AddComponent<InputSystem>();
         Author(input, content, controller);
         var ui = GameplayUi.Build(input);
+        GameplaySceneRules.Attach(controller, input, ui);
         if (content.Track != null)
         {
             var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();

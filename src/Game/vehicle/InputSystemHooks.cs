@@ -22,6 +22,9 @@ public sealed class GameplayHooks
     /// <summary>The pause panel's music switch.</summary>
     public Action MusicSwitch { get; set; } = () => { };
 
+    /// <summary>Puts a cross-promotion picture into a panel's image slot.</summary>
+    public Action<Image?> ShowOfflineAds { get; set; } = _ => { };
+
     /// <summary>Marks an interstitial video as due before a scene load.</summary>
     public Action MarkVideoAdDue { get; set; } = () => { };
 

@@ -57,7 +57,7 @@ public sealed partial class VehicleController2017 : Component
     public Template? explosionEffect;
     /// <summary>The car's fire anchor: its local position places the fire of a wreck.</summary>
     public Entity? fire_flame;
-    public Entity? Wooden_lakda;
+    public Template? Wooden_lakda;
     /// <summary>The four mud spray effects, one behind each wheel.</summary>
     public Entity[] tire_garo_partical = Array.Empty<Entity>();
     public Texture? tire_garo_texture;

@@ -15,7 +15,7 @@ public class PanelPathTests
     [InlineData("game", "0/1/0/0", "Level 1 Completed")]
     [InlineData("game", "0/1/0/1/0", "Time  : 00:00")]
     [InlineData("game", "1", "")]
-    [InlineData("rules", "0/0/0/3", "LEVEL")]
+    [InlineData("rules", "0/0/0/3", "LEVEL 1")]
     [InlineData("rules", "0/0/0/0/0", null)]
     [InlineData("rules", "0/0/0/1/0", null)]
     [InlineData("rules", "0/0/0/2/0", null)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Rules;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.Cars.CarKit;
@@ -33,6 +34,7 @@ static class CarAssembly
         body.IsKinematic = true;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         var car = root.AddComponent<VehicleController2017>();
+        root.AddComponent<CarAction>();
 
         BuildModel(root, d, look, car);
         var models = BuildWheelModels(root, d, look);
@@ -59,6 +61,7 @@ static class CarAssembly
         car.car_meshs = (Mesh[])d.BurntMeshes.Clone();
         car.explosionEffect = CarEffects.Explosion;
         car.tire_garo_texture = CarEffects.MudBump;
+        car.Wooden_lakda = FallingLog.Template;
         return root;
     }
 

@@ -1,0 +1,24 @@
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Tests.App;
+
+/// <summary>The committed driver scripts, played against the whole app headless, as a maintainer would run them.</summary>
+[Collection(StuntTrails.Game.Tests.Level.LevelCollection.Name)]
+public class AppScriptTests
+{
+    [Theory]
+    [InlineData("t1-accelerate.script")]
+    public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
+    {
+        var data = Directory.CreateTempSubdirectory("st-app-").FullName;
+        try
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            var path = Path.Combine(AppContext.BaseDirectory, "app", "scripts", script);
+            int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--data-dir", data, "--script", path }, output, errors);
+            Assert.True(code == 0, output + "\n" + errors);
+        }
+        finally { Directory.Delete(data, true); }
+    }
+}
