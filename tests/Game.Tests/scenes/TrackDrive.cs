@@ -17,7 +17,7 @@ readonly record struct DriveResult(bool Finished, bool Fell, float StartToFinish
 
 /// <summary>
 /// The real gameplay scene on a shipped track, headless, with a driver that holds W and steers back onto the
-/// centre line (x = 0, heading +z) through the "Horizontal" axis.
+/// centre line (x = 0, heading +z) through the "Horizontal" axis, going round the half barriers.
 /// </summary>
 static class TrackDrive
 {
@@ -26,6 +26,8 @@ static class TrackDrive
     /// <summary>Below the spawn by this much the car has left the road.</summary>
     const float FallDepth = 6f;
     const float SteerPerMetre = 0.25f, SteerPerDegree = 0.04f;
+    const string BarrierName = "hurdle10";
+    const float BarrierHalfWidth = 1.1f, RoadHalfWidth = 2f, BarrierLookAhead = 15f, BarrierPassed = 1f;
 
     public static Engine Open(int trackNumber, int carId)
     {
@@ -59,6 +61,19 @@ static class TrackDrive
         return Math.Clamp(-SteerPerMetre * (car.Position.X - aimX) - SteerPerDegree * headingDegrees, -1f, 1f);
     }
 
+    /// <summary>The middle of the open lane beside a half barrier coming up, where a driver goes round it.</summary>
+    static float? LaneBeside(List<Vector3> barriers, float z)
+    {
+        foreach (var b in barriers)
+        {
+            if (b.Z < z - BarrierPassed || b.Z > z + BarrierLookAhead) continue;
+            float side = MathF.Sign(b.X);
+            float innerEdge = b.X - side * BarrierHalfWidth;
+            return (innerEdge - side * RoadHalfWidth) / 2f;
+        }
+        return null;
+    }
+
     static float GateZ(Engine engine, string name) =>
         engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name)?.Transform.Position.Z ?? throw new InvalidOperationException($"no {name}");
 
@@ -69,13 +84,14 @@ static class TrackDrive
         float startZ = GateZ(engine, GateRules.StartName);
         float finishZ = GateZ(engine, GateRules.FinishName);
         car.Entity.AddComponent<ObstacleKnocker>();
+        var barriers = engine.Scenes.AllEntities().Where(e => e.Name == BarrierName).Select(e => e.Transform.Position).ToList();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
         float time = 0f, top = 0f, furthest = float.MinValue;
         engine.Input.SetKey(Key.W, true);
         while (time < limitSeconds)
         {
-            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, aimX));
+            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, LaneBeside(barriers, car.Transform.Position.Z) ?? aimX));
             engine.Step(Frame);
             time += Frame;
             var p = car.Transform.Position;
