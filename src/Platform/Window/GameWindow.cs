@@ -10,7 +10,7 @@ namespace StuntTrails.Platform;
 /// top; the WindowPresenter, added last, ends the frame. F11 or Alt+Enter toggles full screen, F12 saves a
 /// screenshot into the data folder's "screenshots". A minimised window keeps running but draws nothing.
 /// </summary>
-public sealed class GameWindow : IEngineSystem
+public sealed partial class GameWindow : IEngineSystem, IScreenModes
 {
     readonly Engine engine;
     readonly DeviceMapper mapper = new();

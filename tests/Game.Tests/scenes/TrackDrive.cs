@@ -1,0 +1,140 @@
+using System.Numerics;
+using StuntTrails.Game.Content;
+using StuntTrails.Game.Level;
+using StuntTrails.Game.Scenes;
+using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Tests.Scenes;
+
+/// <summary>How one drive down a track went: positions only, the rules are not in play.</summary>
+readonly record struct DriveResult(bool Finished, bool Fell, float StartToFinishSeconds, float TopSpeedKmh, float FurthestZ, float FinishZ)
+{
+    public override string ToString() =>
+        $"finished {Finished}, fell {Fell}, start→finish {StartToFinishSeconds:F1} s, top {TopSpeedKmh:F0} km/h, reached z {FurthestZ:F0} of {FinishZ:F0}";
+}
+
+/// <summary>
+/// The real gameplay scene on a shipped track, headless, with a driver that holds W and steers back onto the
+/// centre line (x = 0, heading +z) through the "Horizontal" axis, going round the half barriers.
+/// </summary>
+static class TrackDrive
+{
+    public const float Frame = 1f / 60f;
+    const float MphToKmh = 1.609344f;
+    /// <summary>Below the spawn by this much the car has left the road.</summary>
+    const float FallDepth = 6f;
+    const float SteerPerMetre = 0.25f, SteerPerDegree = 0.04f;
+    const string BarrierName = "hurdle10";
+    const float BarrierHalfWidth = 1.1f, RoadHalfWidth = 2f, BarrierLookAhead = 15f, BarrierPassed = 1f;
+
+    public static Engine Open(int trackNumber, int carId)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            InMemoryPreferences = true,
+            LogToFile = false,
+            EchoLogToStandardError = false,
+            Folders = new AppFolders(AppFolders.DefaultStreamingAssets, Directory.CreateTempSubdirectory("stunttrails-drive").FullName),
+        });
+        EngineFactory.AddSystems(engine, new HostOptions { Headless = true, Mute = true });
+        GameScenes.Register(engine);
+        engine.Prefs.SetString(Keys.GameMode, LevelBuild.ModeOf(trackNumber));
+        engine.Prefs.SetInt(Keys.LevelId, (trackNumber - 1) % 10);
+        engine.Prefs.SetInt(Keys.CarId, carId);
+        engine.Scenes.LoadScene(GameplayScene.Name);
+        engine.Step(Frame);
+        var ok = engine.Scenes.FindByPath("Panels/StartPanel/OK") ?? throw new InvalidOperationException("no start panel OK");
+        var ui = engine.GetSystem<IUiAutomation>()!;
+        ui.Press(ok);
+        ui.Release(ok);
+        engine.Step(Frame);
+        return engine;
+    }
+
+    /// <summary>Steers toward a line along +z at aimX: against the sideways offset and the heading error.</summary>
+    public static float Steer(Transform car, float aimX = 0f)
+    {
+        var forward = car.Forward;
+        float headingDegrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        return Math.Clamp(-SteerPerMetre * (car.Position.X - aimX) - SteerPerDegree * headingDegrees, -1f, 1f);
+    }
+
+    /// <summary>The middle of the open lane beside a half barrier coming up, where a driver goes round it.</summary>
+    static float? LaneBeside(List<Vector3> barriers, float z)
+    {
+        foreach (var b in barriers)
+        {
+            if (b.Z < z - BarrierPassed || b.Z > z + BarrierLookAhead) continue;
+            float side = MathF.Sign(b.X);
+            float innerEdge = b.X - side * BarrierHalfWidth;
+            return (innerEdge - side * RoadHalfWidth) / 2f;
+        }
+        return null;
+    }
+
+    static float GateZ(Engine engine, string name) =>
+        engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name)?.Transform.Position.Z ?? throw new InvalidOperationException($"no {name}");
+
+    public static DriveResult Run(int trackNumber, int carId, float aimX = 0f, float limitSeconds = 90f, Action<string>? trace = null)
+    {
+        using var engine = Open(trackNumber, carId);
+        var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
+        float startZ = GateZ(engine, GateRules.StartName);
+        float finishZ = GateZ(engine, GateRules.FinishName);
+        car.Entity.AddComponent<ObstacleKnocker>();
+        var barriers = engine.Scenes.AllEntities().Where(e => e.Name == BarrierName).Select(e => e.Transform.Position).ToList();
+        float spawnY = car.Transform.Position.Y;
+        float? startedAt = null;
+        float time = 0f, top = 0f, furthest = float.MinValue;
+        engine.Input.SetKey(Key.W, true);
+        while (time < limitSeconds)
+        {
+            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, LaneBeside(barriers, car.Transform.Position.Z) ?? aimX));
+            engine.Step(Frame);
+            time += Frame;
+            var p = car.Transform.Position;
+            top = MathF.Max(top, car.currentSpeed * MphToKmh);
+            furthest = MathF.Max(furthest, p.Z);
+            if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h");
+            if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, finishZ);
+            if (startedAt == null && p.Z >= startZ) startedAt = time;
+            if (p.Z >= finishZ) return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, finishZ);
+        }
+        return new DriveResult(false, false, float.NaN, top, furthest, finishZ);
+    }
+}
+
+/// <summary>
+/// Stands in for the car's contact rules until they are built: a knocked support or barrel gets a body of its own
+/// and the support is shoved the way its tag says, so it falls away instead of standing as a wall. The pushes and
+/// brakes on the car are left out.
+/// </summary>
+sealed class ObstacleKnocker : Component
+{
+    /// <summary>A loose barrel weighs next to nothing; the rest keep the body's default mass.</summary>
+    const float LooseBarrelMass = 1f;
+    static readonly string[] BarrelTags = { TrackTags.LooseBarrel, TrackTags.BarrelRight, TrackTags.BarrelLeft };
+
+    /// <summary>Support tag number → shove (force and torque) along the car's forward (true) or right axis.</summary>
+    static readonly Dictionary<string, (float Amount, bool Forward)> Shoves = new()
+    {
+        [TrackTags.Support(1)] = (50f, true), [TrackTags.Support(2)] = (-50f, false), [TrackTags.Support(3)] = (80f, true),
+        [TrackTags.Support(4)] = (-80f, false), [TrackTags.Support(5)] = (50f, false), [TrackTags.Support(6)] = (50f, true),
+        [TrackTags.Support(7)] = (80f, false),
+    };
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var obstacle = collision.Entity;
+        bool support = Shoves.TryGetValue(obstacle.Tag, out var shove);
+        if (!support && !BarrelTags.Contains(obstacle.Tag)) return;
+        var body = obstacle.GetComponent<Rigidbody>() ?? obstacle.AddComponent<Rigidbody>();
+        if (obstacle.Tag == TrackTags.LooseBarrel) body.Mass = LooseBarrelMass;
+        if (!support) return;
+        var axis = shove.Forward ? Transform.Forward : Transform.Right;
+        body.AddForce(axis * shove.Amount);
+        body.AddTorque(axis * shove.Amount);
+    }
+}
