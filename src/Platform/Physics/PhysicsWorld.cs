@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             foreach (var body in depthOrder) if (body.Wheels.Count > 0) WheelSolver.Solve(body, h, rays);
             ApplyForces(h);
             world.Step(h, false);
+            foreach (var body in depthOrder) body.Component?.LimitSpin();
         }
         foreach (var body in depthOrder) body.Component!.ClearForces();
         WriteBack();

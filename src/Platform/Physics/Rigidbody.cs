@@ -215,6 +215,19 @@ public sealed class Rigidbody : Component
         Body.Wake();
     }
 
+    /// <summary>Spin is capped at this many radians a second (7 by default, as common engines do), so a strong torque
+    /// lifts a car's nose instead of flipping it in an instant; 0 or less lifts the cap.</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
+
+    /// <summary>Applies the spin cap after a step of the simulation.</summary>
+    internal void LimitSpin()
+    {
+        if (isKinematic || Body == null || !(MaxAngularVelocity > 0f)) return;
+        var spin = Body.Jitter.AngularVelocity.ToNumerics();
+        float rate = spin.Length();
+        if (rate > MaxAngularVelocity) Body.Jitter.AngularVelocity = (spin * (MaxAngularVelocity / rate)).ToJitter();
+    }
+
     internal void ClearForces() => ForceSum = AccelerationSum = TorqueSum = AngularAccelerationSum = Vector3.Zero;
 
     /// <summary>Called once the world has built the body: what was set or pushed before takes effect.</summary>

@@ -51,6 +51,19 @@ public class RigidbodyTests
         Assert.Equal(expected, ball.AngularVelocity.Y, 3);
     }
 
+    [Theory]
+    [InlineData(7f, 7f)]      // the usual cap
+    [InlineData(0f, 100f)]    // no cap: the whole kick stays
+    public void Spin_is_capped_at_the_maximum_angular_velocity(float cap, float expected)
+    {
+        var (engine, ball) = FloatingBall();
+        using var _ = engine;
+        ball.MaxAngularVelocity = cap;
+        ball.AddTorque(new Vector3(0f, 100f, 0f), ForceMode.VelocityChange);
+        engine.Step(PhysicsFixture.Step);
+        Assert.Equal(expected, ball.AngularVelocity.Length(), 2);
+    }
+
     [Fact]
     public void Impulse_acts_at_once_and_relative_pushes_follow_the_body_axes()
     {
