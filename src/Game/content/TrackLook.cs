@@ -1,3 +1,4 @@
+using static StuntTrails.Game.Content.LookMaterials;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Content;
@@ -51,47 +52,28 @@ public sealed class TrackLook
 
     public Material Wood { get; } = Tinted("Wood", TextureFactory.WoodPlanks(), new Color(0.62f, 0.42f, 0.26f), 0.2f);
     public Material DarkWood { get; } = Tinted("DarkWood", TextureFactory.WoodPlanks(), new Color(0.40f, 0.27f, 0.17f), 0.15f);
-    public Material Metal { get; } = Metallic("Metal", new Color(0.86f, 0.88f, 0.92f), 0.55f, metallic: 0.55f);
-    public Material Steel { get; } = Metallic("Steel", new Color(0.62f, 0.66f, 0.72f), 0.45f, metallic: 0.5f);
-    public Material Rust { get; } = Metallic("Rust", new Color(0.55f, 0.30f, 0.16f), 0.15f);
+    public Material Metal { get; } = LookMaterials.Metal("Metal", new Color(0.86f, 0.88f, 0.92f), 0.55f, metallic: 0.55f);
+    public Material Steel { get; } = Metal("Steel", new Color(0.62f, 0.66f, 0.72f), 0.45f, metallic: 0.5f);
+    public Material Rust { get; } = Metal("Rust", new Color(0.55f, 0.30f, 0.16f), 0.15f);
     public Material Rope { get; } = Plain("Rope", new Color(0.80f, 0.68f, 0.45f), 0.1f);
     public Material Rock { get; } = Textured("Rock", TextureFactory.Rock(), TextureFactory.RockNormal(), 0.1f);
     public Material Mud { get; } = Plain("Mud", new Color(0.32f, 0.21f, 0.11f), 0.7f);
     public Material Rubber { get; } = Textured("Rubber", TextureFactory.TyreTread(), TextureFactory.TyreTreadNormal(), 0.2f);
-    public Material Gold { get; } = Metallic("Gold", new Color(1f, 0.80f, 0.20f), 0.9f);
+    public Material Gold { get; } = Metal("Gold", new Color(1f, 0.80f, 0.20f), 0.9f);
     public Material RedPaint { get; } = Painted("RedPaint", new Color(0.86f, 0.16f, 0.10f));
     public Material BluePaint { get; } = Painted("BluePaint", new Color(0.12f, 0.42f, 0.80f));
     public Material YellowPaint { get; } = Painted("YellowPaint", new Color(0.98f, 0.76f, 0.10f));
     public Material GreenPaint { get; } = Painted("GreenPaint", new Color(0.20f, 0.62f, 0.30f));
     public Material WhitePaint { get; } = Plain("WhitePaint", new Color(0.95f, 0.95f, 0.93f), 0.3f);
-    public Material Bomb { get; } = Metallic("Bomb", new Color(0.10f, 0.10f, 0.11f), 0.6f);
+    public Material Bomb { get; } = Metal("Bomb", new Color(0.10f, 0.10f, 0.11f), 0.6f);
     public Material Warning { get; } = Textured("Warning", KitTextures.Stripes("WarningStripes", new Color(0.95f, 0.78f, 0.05f), new Color(0.1f, 0.1f, 0.1f)), null, 0.3f);
     public Material Ember { get; } = Glowing(Plain("Ember", new Color(0.35f, 0.12f, 0.05f), 0.2f), new Color(1.2f, 0.35f, 0.05f));
     public Material VolcanoRock { get; } = Tinted("VolcanoRock", TextureFactory.Rock(), new Color(0.45f, 0.38f, 0.36f), 0.1f);
-
-    static Material Textured(string name, Texture albedo, Texture? normal, float gloss)
-    {
-        var m = new Material(name) { MainTexture = albedo };
-        m.SetFloat(Material.Glossiness, gloss);
-        if (normal != null)
-        {
-            m.SetTexture(Material.BumpMap, normal);
-            m.EnableKeyword(Material.NormalMapKeyword);
-        }
-        return m;
-    }
 
     static Material Tinted(string name, Texture albedo, Color tint, float gloss)
     {
         var m = Textured(name, albedo, null, gloss);
         m.Color = tint;
-        return m;
-    }
-
-    static Material Plain(string name, Color color, float gloss)
-    {
-        var m = new Material(name) { Color = color };
-        m.SetFloat(Material.Glossiness, gloss);
         return m;
     }
 
@@ -103,17 +85,4 @@ public sealed class TrackLook
         return m;
     }
 
-    static Material Metallic(string name, Color color, float gloss, float metallic = 1f)
-    {
-        var m = new Material(name) { Color = color, MainTexture = TextureFactory.Metal() };
-        m.SetFloat(Material.Metallic, metallic);
-        m.SetFloat(Material.Glossiness, gloss);
-        return m;
-    }
-
-    static Material Glowing(Material m, Color glow)
-    {
-        m.SetColor(Material.EmissionColor, glow);
-        return m;
-    }
 }

@@ -1,3 +1,5 @@
+using StuntTrails.Game.Content;
+using static StuntTrails.Game.Content.LookMaterials;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -24,18 +26,6 @@ sealed class ShowcaseLook
     public readonly Material Bomb = Metal("Bomb", new Color(0.12f, 0.12f, 0.13f), gloss: 0.6f);
     public readonly Material Flag = Plain("Flag", new Color(0.16f, 0.68f, 0.42f), gloss: 0.2f);
 
-    static Material Textured(string name, Texture albedo, Texture? normal, float gloss)
-    {
-        var m = new Material(name) { MainTexture = albedo };
-        m.SetFloat(Material.Glossiness, gloss);
-        if (normal != null)
-        {
-            m.SetTexture(Material.BumpMap, normal);
-            m.EnableKeyword(Material.NormalMapKeyword);
-        }
-        return m;
-    }
-
     static Material Painted(string name, Color color)
     {
         var m = new Material(name) { MainTexture = TextureFactory.Paint(color) };
@@ -44,25 +34,5 @@ sealed class ShowcaseLook
         return m;
     }
 
-    static Material Plain(string name, Color color, float gloss)
-    {
-        var m = new Material(name) { Color = color };
-        m.SetFloat(Material.Glossiness, gloss);
-        return m;
-    }
-
-    static Material Metal(string name, Color color, float gloss)
-    {
-        var m = new Material(name) { Color = color, MainTexture = TextureFactory.Metal() };
-        m.SetFloat(Material.Metallic, 1f);
-        m.SetFloat(Material.Glossiness, gloss);
-        return m;
-    }
-
-    static Material Glowing(string name, Color color, Color glow)
-    {
-        var m = Plain(name, color, 0.5f);
-        m.SetColor(Material.EmissionColor, glow);
-        return m;
-    }
+    static Material Glowing(string name, Color color, Color glow) => LookMaterials.Glowing(Plain(name, color, 0.5f), glow);
 }

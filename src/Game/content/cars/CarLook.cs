@@ -1,3 +1,4 @@
+using static StuntTrails.Game.Content.LookMaterials;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Content.Cars;
@@ -46,27 +47,7 @@ public sealed class CarLook
         return m;
     }
 
-    static Material Plain(string name, Color color, float gloss)
-    {
-        var m = new Material(name) { Color = color };
-        m.SetFloat(Material.Glossiness, gloss);
-        return m;
-    }
-
-    static Material Metal(string name, Color color, float gloss)
-    {
-        var m = new Material(name) { Color = color, MainTexture = TextureFactory.Metal() };
-        m.SetFloat(Material.Metallic, 1f);
-        m.SetFloat(Material.Glossiness, gloss);
-        return m;
-    }
-
-    static Material Glowing(string name, Color color, Color glow)
-    {
-        var m = Plain(name, color, 0.6f);
-        m.SetColor(Material.EmissionColor, glow);
-        return m;
-    }
+    static Material Glowing(string name, Color color, Color glow) => LookMaterials.Glowing(Plain(name, color, 0.6f), glow);
 
     static Material GlassMaterial()
     {
