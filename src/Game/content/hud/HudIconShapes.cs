@@ -45,20 +45,7 @@ static class HudIconShapes
     }
 
     /// <summary>A closed polygon, its corners in either order.</summary>
-    public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners)
-    {
-        float best = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
-        {
-            Vector2 a = corners[j], b = corners[i];
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X)) inside = !inside;
-        }
-        return inside ? -best : best;
-    }
+    public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners) => UiSprites.PolygonDistance(p, corners);
 
     public static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * Rotation.Deg2Rad), MathF.Sin(degrees * Rotation.Deg2Rad));
 

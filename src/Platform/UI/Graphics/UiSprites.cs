@@ -120,8 +120,8 @@ public static class UiSprites
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
-    /// <summary>Distance to a closed polygon's outline, negative inside it.</summary>
-    static float PolygonDistance(Vector2 p, Vector2[] poly)
+    /// <summary>Distance to a closed polygon's outline, negative inside it (corners in either order).</summary>
+    public static float PolygonDistance(Vector2 p, ReadOnlySpan<Vector2> poly)
     {
         float best = float.MaxValue;
         bool inside = false;
