@@ -15,9 +15,11 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, string? dataFolder = null)
     {
-        Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        // A data folder of the test's own keeps what the services write (analytics) out of the player's.
+        var folders = dataFolder != null ? new AppFolders(AppFolders.DefaultStreamingAssets, dataFolder) : null;
+        Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false, Folders = folders });
         Engine.Input.ScreenWidth = 1280;
         Engine.Input.ScreenHeight = 720;
         Engine.AddSystem(new PhysicsWorld(Engine));
