@@ -1,5 +1,7 @@
 using System.Numerics;
 using StuntTrails.Game.Level;
+using StuntTrails.Game.Rules;
+using StuntTrails.Game.Tests.Scenes;
 using StuntTrails.Game.Tests.Level;
 using StuntTrails.Platform;
 
@@ -52,6 +54,19 @@ public class ShippedLevelTests
         Assert.Contains(roots, e => e.Name == "SpawnPoint");
         Assert.True(roots.Count(e => e.Name == "Coin") >= 10);
         Assert.Equal(0, ShippedLevels.Warnings(engine));
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNumbers))]
+    public void The_gameplay_scene_divides_the_bonus_by_the_coins_the_track_builds(int number)
+    {
+        using var engine = LevelBuild.Number(ShippedLevels.Folder, number);
+        int built = ShippedLevels.Roots(engine).Count(e => e.GetComponent<STarRotation>() != null);
+
+        using var scene = new GameplayWorld();
+        var input = scene.Input;
+        int[] placed = ((number - 1) / 10) switch { 0 => input.coins_par_levels, 1 => input.coins_11_20_levels, _ => input.coins_21_30_levels };
+        Assert.Equal(built, placed[(number - 1) % 10]);
     }
 
     public static TheoryData<int> TrackNumbers() => new(ShippedLevels.Tracks);
