@@ -123,6 +123,24 @@ public class FinishPanelTests
         Assert.Equal(400 + 50, run.Pref(Keys.TotalCoins));
     }
 
+    [Theory]
+    [InlineData(3, "LevelComplete/Window/Content/Result/Next", GameModes.Desert, 4, "tarrein 2")]
+    [InlineData(3, "LevelComplete/Window/Content/Result/Retry", GameModes.Desert, 3, "tarrein 2")]
+    [InlineData(3, "LevelComplete/Window/Content/Buttons/Home", GameModes.Desert, 4, "Garage")]
+    [InlineData(9, "GameComplete/Window/Content/Result/NextMode", GameModes.Mountain, 0, "tarrein 2")]
+    [InlineData(9, "GameComplete/Window/Content/Buttons/Retry", GameModes.Desert, 9, "tarrein 2")]
+    public void The_result_panel_s_buttons_go_on_from_the_finish(int level, string button, string mode, int levelAfter, string scene)
+    {
+        using var run = new FinishRun(level: level);
+        run.Finish(30);
+        run.UntilPanel();
+        run.World.Click("Panels/" + button);
+        run.World.Step(6);
+
+        Assert.Equal(scene, run.World.SceneName);
+        Assert.Equal((mode, levelAfter), (run.World.Engine.Prefs.GetString(Keys.GameMode, ""), run.Pref(Keys.LevelId)));
+    }
+
     static void Add(List<string> shown, string value)
     {
         if (shown.Count == 0 || shown[^1] != value) shown.Add(value);

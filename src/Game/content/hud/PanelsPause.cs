@@ -37,6 +37,8 @@ public static class PanelsPause
     }
 
     const float Diameter = 104f, Spacing = 140f;
+    /// <summary>The row sits a little below the window's middle, centred in the space under the title.</summary>
+    const float RowY = -22f;
 
     static Button Slot(Entity buttons, Entity captions, int index, string name, string caption, Color color, Sprite icon)
     {
@@ -49,8 +51,8 @@ public static class PanelsPause
     static void Place(RectTransform rt, Entity captions, int index, string caption)
     {
         float x = (index - 1.5f) * Spacing;
-        rt.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(Diameter));
+        rt.Place(new Vector2(0.5f, 0.5f), new Vector2(x, RowY), new Vector2(Diameter));
         var label = HudStyle.Label(captions, caption, caption, 22, bold: true);
-        label.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -80f), new Vector2(Spacing, 32f));
+        label.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, RowY - 80f), new Vector2(Spacing, 32f));
     }
 }

@@ -57,11 +57,22 @@ public static class PanelsResult
         var promo = PanelsPromo.Slot(content, input, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f));
         HudStyle.AddRim(window);
 
-        var message = HudStyle.WorldLabel(panel.Entity, "Message", "", 30);
-        message.Color = HudStyle.Gold;
-        message.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(1240f, 48f));
-        message.ShrinkToFit = true;
+        Message(panel.Entity, ribbon: windowSize == GameWindow);
         return (panel.Entity, result, buttons, promo);
+    }
+
+    /// <summary>The message line over the window; on a dark ribbon where it is used, so the HUD behind does not show through the words.</summary>
+    static void Message(Entity panel, bool ribbon)
+    {
+        var line = Ui.Element(panel, "Message").Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(1180f, 50f));
+        if (ribbon)
+        {
+            var back = line.Entity.AddComponent(new Image { Sprite = UiSprites.RoundedRect(18f), Color = new Color(0.07f, 0.06f, 0.16f, 0.94f), RaycastTarget = false });
+            back.Type = ImageType.Sliced;
+        }
+        var message = line.Entity.AddComponent(new Text { Value = "", FontSize = 28, Alignment = TextAnchor.MiddleCenter, Color = HudStyle.Gold, Bold = true });
+        message.ShadowOffset = new Vector2(2f, -2f);
+        message.ShrinkToFit = true;
     }
 
     /// <summary>Time (0), stars (1), the two count-ups (2, 3), their captions (4, 5), the empty stars (6) and the filled stars (7).</summary>
