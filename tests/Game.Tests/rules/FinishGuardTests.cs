@@ -53,14 +53,16 @@ public class FinishGuardTests
     }
 
     [Fact]
-    public void After_the_finish_the_wheels_hold_a_brake_of_2000_and_two_seconds_later_the_car_is_frozen()
+    public void After_the_finish_the_wheels_hold_a_brake_of_2000_and_two_seconds_later_the_car_is_frozen_and_silent()
     {
-        using var run = new FinishRun(realCars: true);
+        using var run = new FinishRun(realCars: true, prefs: p => p.SetInt(Keys.Sound, StoredValues.SwitchOn));
         var body = run.Car.GetComponent<Rigidbody>()!;
         var wheels = run.Car.GetComponentsInChildren<WheelCollider>();
+        var engineSound = run.Input.controller!.EngineSound!;
         Assert.Equal(4, wheels.Count);
         run.Finish(30);
         Assert.Equal((1, 1), (run.Pref(Keys.LevelComplete), run.Pref(Keys.TimeStop)));
+        Assert.True(engineSound.IsPlaying);
 
         for (int f = 0; f < 100; f++)
         {
@@ -70,6 +72,7 @@ public class FinishGuardTests
         Assert.Equal(RigidbodyConstraints.None, body.Constraints);
         run.World.Step(30);
         Assert.Equal(RigidbodyConstraints.FreezeAll, body.Constraints);
+        Assert.False(engineSound.IsPlaying);
         var at = run.Car.Transform.Position;
         run.World.Step(60);
         Assert.True(Vector3.Distance(at, run.Car.Transform.Position) < 1e-3f, $"moved from {at} to {run.Car.Transform.Position}");
