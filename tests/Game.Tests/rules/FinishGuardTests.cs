@@ -53,6 +53,23 @@ public class FinishGuardTests
     }
 
     [Fact]
+    public void After_the_finish_the_clock_stands_and_escape_no_longer_pauses()
+    {
+        using var run = new FinishRun();
+        run.World.Engine.Prefs.SetInt(Keys.GameStart, 1);
+        run.World.Step(90);
+        run.Finish(0);
+        float stopped = run.Timer.timerTime;
+        run.World.Key(Key.Escape, true);
+        run.World.Key(Key.Escape, false, frames: 30);
+
+        Assert.False(run.World.BuiltUi!.PausePanel!.ActiveSelf);
+        Assert.Equal(1f, run.World.Engine.Time.TimeScale);
+        Assert.Equal(stopped, run.Timer.timerTime);
+        Assert.True(stopped > 1.4f, $"clock {stopped}");
+    }
+
+    [Fact]
     public void After_the_finish_the_wheels_hold_a_brake_of_2000_and_two_seconds_later_the_car_is_frozen_and_silent()
     {
         using var run = new FinishRun(realCars: true, prefs: p => p.SetInt(Keys.Sound, StoredValues.SwitchOn));
