@@ -44,9 +44,13 @@ File.WriteAllText(script, string.Join('\n',
     "quit"));
 
 var options = CommandLine.Parse(new[] { "--play", args[0], args[1], "--data-dir", data, "--mute", "--script", script });
-using var engine = EngineFactory.Create(options);
-engine.Scenes.SceneLoaded += _ => new Entity("FinishApproach").AddComponent<PlaceBeforeFinish>();
-int code = App.Run(engine, options, Console.Out, Console.Error);
+int code;
+using (var engine = EngineFactory.Create(options))
+{
+    engine.Scenes.SceneLoaded += _ => new Entity("FinishApproach").AddComponent<PlaceBeforeFinish>();
+    code = App.Run(engine, options, Console.Out, Console.Error);
+}
+Directory.Delete(data, true);
 Console.WriteLine(code == 0 ? $"saved {pause} and {result}" : $"FinishShots: the script failed ({code})");
 return code;
 
