@@ -1,0 +1,42 @@
+using StuntTrails.Game.Rules;
+using StuntTrails.Game.State;
+using StuntTrails.Game.Tests.Scenes;
+using StuntTrails.Game.Vehicle;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Tests.Rules;
+
+/// <summary>The whole finish on a shipped track: the real car driven through T1's finish gate.</summary>
+public class FinishDriveTests
+{
+    [Fact]
+    public void Driving_T1_to_its_finish_earns_stars_coins_a_best_time_and_opens_level_2()
+    {
+        using var engine = TrackDrive.Open(1, 0);
+        var car = VehicleController2017.instance!;
+        car.Entity.AddComponent<ObstacleKnocker>();
+        var prefs = engine.Prefs;
+        engine.Input.SetKey(Key.W, true);
+        for (float t = 0f; t < 60f && prefs.GetInt(Keys.LevelComplete) == 0; t += TrackDrive.Frame)
+        {
+            engine.Input.SetAxisOverride("Horizontal", TrackDrive.Steer(car.Transform));
+            engine.Step(TrackDrive.Frame);
+        }
+        Assert.Equal(1, prefs.GetInt(Keys.LevelComplete));
+        engine.StepSeconds(CarAction.SecondsBeforeResult + 0.5f);
+
+        var input = InputSystem.instance!;
+        Assert.True(input.lavel_complete_panel!.ActiveSelf);
+        int stars = prefs.GetInt(Keys.LevelStars(0, 0));
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(stars, prefs.GetInt(Keys.TotalStar));
+        Assert.InRange(prefs.GetInt(Keys.BestTime(0, 0), KeyDefaults.BestTimeCompared), 1, 9998);
+        Assert.Equal(StoredValues.Unlocked, prefs.GetInt(Keys.LockLevel(0, 1), StoredValues.Locked));
+        Assert.Equal(1, prefs.GetInt(Keys.LevelId));
+        int collected = prefs.GetInt(Keys.CollectedCoin);
+        Assert.True(collected > 0);
+        int reward = new[] { 0, StarRating.OneStarCoins, StarRating.TwoStarCoins, StarRating.ThreeStarCoins }[stars];
+        int bonus = StarRating.Bonus(StarRating.CoinPercent(collected, input.coins_par_levels[0]), stars);
+        Assert.Equal(reward + bonus, prefs.GetInt(Keys.TotalCoins));
+    }
+}
