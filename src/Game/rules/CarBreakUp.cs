@@ -54,7 +54,8 @@ public static class CarBreakUp
         if (car.fire_flame != null) fire.Transform.LocalPosition = car.fire_flame.Transform.LocalPosition;
     }
 
-    static void TearOffWheels(VehicleController2017 car, int variant)
+    /// <summary>Each wheel gets a body of its own and the variant's push along the car's right axis; one may bounce.</summary>
+    internal static void TearOffWheels(VehicleController2017 car, int variant)
     {
         var (bouncing, pushes) = BreakUpVariants.Of(variant);
         var wheels = car.Wheel_Transforms;

@@ -55,7 +55,12 @@ public sealed partial class VehicleController2017
         if (obstacle == lastStruck && now == lastStruckAt) return;
         lastStruck = obstacle;
         lastStruckAt = now;
+        Strike(obstacle);
+    }
 
+    /// <summary>What striking an obstacle does, by the obstacle's tag.</summary>
+    internal void Strike(Entity obstacle)
+    {
         string tag = obstacle.Tag;
         if (tag == TrackTags.CarCrash && Prefs.GetInt(Keys.CrashSound) == 1) Prefs.SetInt(Keys.CrashSound, 0);
         if (tag == TrackTags.LooseBarrel) BodyOf(obstacle).Mass = LooseBarrelMass;
