@@ -87,6 +87,17 @@ public sealed partial class VehicleController2017
         if (tag == TrackTags.KillVolume) EnterKillVolume();
     }
 
+    /// <summary>A wheel rolling onto the Volcano's solid lava is the car entering it too: wheels touch the ground by ray, not by contact.</summary>
+    protected override void FixedUpdate()
+    {
+        foreach (var wheel in Wheel_Colliders)
+        {
+            if (wheel == null || !wheel.Enabled || !wheel.GetGroundHit(out var hit) || hit.Collider.Entity.Tag != TrackTags.KillVolume) continue;
+            EnterKillVolume();
+            return;
+        }
+    }
+
     /// <summary>The obstacle's rigid body, given one if it stood fixed until now.</summary>
     static Rigidbody BodyOf(Entity obstacle) => obstacle.GetComponent<Rigidbody>() ?? obstacle.AddComponent<Rigidbody>();
 
