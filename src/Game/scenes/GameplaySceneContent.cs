@@ -32,7 +32,7 @@ public sealed class GameplaySceneContent
         Backdrops = true,
     };
 
-    static Template FireTemplate() => new("fire_flame", () =>
+    internal static Template FireTemplate() => new("fire_flame", () =>
     {
         var fire = new Entity("fire_flame");
         fire.AddComponent<ParticleEffect>().Preset = ParticlePresets.Fire;
