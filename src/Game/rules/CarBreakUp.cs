@@ -14,6 +14,8 @@ public static class CarBreakUp
 {
     public const float ShakeSeconds = 1f;
     public const float BodyThrow = 13000f, BodySpin = 25000f;
+    /// <summary>A torn-off wheel's mass: light enough to fly well clear of the road, heavy enough to be seen doing it.</summary>
+    public const float TornWheelMass = 2f;
 
     public static void Run(Component host, Func<IEnumerator> explosion, Func<IEnumerator> failPanel)
     {
@@ -61,7 +63,12 @@ public static class CarBreakUp
         var wheels = car.Wheel_Transforms;
         var bodies = new Rigidbody?[wheels.Length];
         for (int i = 0; i < wheels.Length; i++)
-            if (wheels[i] is { } wheel) bodies[i] = wheel.Entity.GetComponent<Rigidbody>() ?? wheel.Entity.AddComponent<Rigidbody>();
+        {
+            if (wheels[i] is not { } wheel) continue;
+            var body = wheel.Entity.GetComponent<Rigidbody>() ?? wheel.Entity.AddComponent<Rigidbody>();
+            body.Mass = TornWheelMass;
+            bodies[i] = body;
+        }
         if (bouncing >= 0 && bouncing < wheels.Length && wheels[bouncing]?.Entity.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
         var right = car.Transform.Right;
         for (int i = 0; i < bodies.Length && i < pushes.Length; i++)

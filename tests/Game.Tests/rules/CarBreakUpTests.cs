@@ -108,9 +108,10 @@ public class CarBreakUpTests
         {
             var wheel = world.Controller.Wheel_Transforms[i].Entity;
             Assert.Equal(i == bouncing, wheel.GetComponent<BoxCollider>()!.Enabled);
-            // A 1 kg wheel pushed for one 1/60 s step.
+            // A torn-off wheel pushed for one 1/60 s step.
             float speed = Vector3.Dot(wheel.GetComponent<Rigidbody>()!.Velocity, right);
-            Assert.InRange(speed, pushes[i] / 60f - 4f, pushes[i] / 60f + 4f);
+            float expected = pushes[i] / CarBreakUp.TornWheelMass / 60f;
+            Assert.InRange(speed, expected - 2f, expected + 2f);
         }
     }
 
