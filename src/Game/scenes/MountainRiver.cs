@@ -37,7 +37,7 @@ static class MountainRiver
         var (gorge, water, boulders) = meshes.Value;
         float size = GameplaySceneBackdrop.ValleySize;
         GameplaySceneBackdrop.Part(root, "Gorge", gorge, Banks(), castShadows: false);
-        GameplaySceneBackdrop.Part(root, "Boulders", boulders, GameplaySceneBackdrop.Plain("RiverBoulder", new Color(0.58f, 0.58f, 0.6f), TextureFactory.Rock(), 0.15f), castShadows: true);
+        GameplaySceneBackdrop.Part(root, "Boulders", boulders, GameplaySceneBackdrop.Plain("RiverBoulder", new Color(0.6f, 0.63f, 0.68f), TextureFactory.Rock(), 0.15f), castShadows: true);
         var surface = GameplaySceneBackdrop.Part(root, "River", water, Water(), castShadows: false);
         surface.Transform.LocalPosition = new Vector3(0f, -WaterDepth, 0f);
         surface.AddComponent<TextureScroll>().speed = new Vector2(0f, FlowSpeed * WaterUvPerMetre);
@@ -79,7 +79,7 @@ static class MountainRiver
 
     static Material Banks()
     {
-        var m = GameplaySceneBackdrop.Plain("GorgeRock", new Color(0.62f, 0.6f, 0.58f), TextureFactory.Rock(), 0.12f);
+        var m = GameplaySceneBackdrop.Plain("GorgeRock", new Color(0.56f, 0.6f, 0.66f), TextureFactory.Rock(), 0.12f);
         m.SetTexture(Material.BumpMap, TextureFactory.RockNormal());
         m.EnableKeyword(Material.NormalMapKeyword);
         return m;
