@@ -31,9 +31,13 @@ static class TrackDrive
     static readonly Dictionary<string, float> AvoidedHalfWidths = new()
     {
         ["hurdle10"] = 1.1f, ["bomb"] = 1.4f, ["Fire_Barrel_Right"] = 0.7f, ["Fire_Barrel_left"] = 0.7f,
+        ["WoodenRight"] = 0.5f, ["WoodenLeft"] = 0.5f,
     };
+    /// <summary>Pieces lying across the road that the car must knock over, and the speed it meets them at.</summary>
+    static readonly string[] KnockedOver = { "CylinderWoodn2", "Support" };
+    const float KnockingKmh = 40f;
     const float RoadHalfWidth = 2f, BarrierLookAhead = 15f, BarrierPassed = 2.5f;
-    /// <summary>Near pieces to drive round the driver lets the car roll no faster than this, so it can weave.</summary>
+    /// <summary>Near pieces to drive round or knock over the driver lets the car roll no faster than this, so it can weave.</summary>
     const float WeavingKmh = 24f, WeavingLookAhead = 22f;
 
     public static Engine Open(int trackNumber, int carId)
@@ -92,16 +96,18 @@ static class TrackDrive
         float finishZ = GateZ(engine, GateRules.FinishName);
         var barriers = engine.Scenes.AllEntities().Where(e => AvoidedHalfWidths.ContainsKey(e.Name))
             .Select(e => (e.Transform.Position, AvoidedHalfWidths[e.Name])).OrderBy(b => b.Position.Z).ToList();
+        var slowFor = barriers.Select(b => (b.Position.Z, WeavingKmh)).Concat(engine.Scenes.AllEntities().Where(e => KnockedOver.Contains(e.Name))
+            .Select(e => (e.Transform.Position.Z, KnockingKmh))).ToList();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
         float time = 0f, top = 0f, furthest = float.MinValue;
         while (time < limitSeconds)
         {
             float z = car.Transform.Position.Z;
-            bool weaving = barriers.Any(b => b.Position.Z > z - BarrierPassed && b.Position.Z < z + WeavingLookAhead);
+            float limit = slowFor.Where(s => s.Item1 > z - BarrierPassed && s.Item1 < z + WeavingLookAhead).Select(s => s.Item2).DefaultIfEmpty(float.MaxValue).Min();
             float kmh = car.currentSpeed * MphToKmh;
-            engine.Input.SetKey(Key.W, !weaving || kmh < WeavingKmh);
-            engine.Input.SetKey(Key.Space, weaving && kmh > WeavingKmh + 6f);
+            engine.Input.SetKey(Key.W, kmh < limit);
+            engine.Input.SetKey(Key.Space, kmh > limit + 6f);
             engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, LaneBeside(barriers, z) ?? aimX));
             engine.Step(Frame);
             time += Frame;
