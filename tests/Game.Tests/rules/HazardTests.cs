@@ -63,6 +63,20 @@ public class HazardTests
         Assert.Empty(slots);
     }
 
+    [Theory]
+    [InlineData("Fire_Barrel_Right")]
+    [InlineData("Fire_Barrel_left")]
+    public void An_exploding_barrel_smokes_from_its_smoke_point(string piece)
+    {
+        using var world = BreakUpWorld.Open(GameModes.Desert);
+        var barrel = Place(piece, new Vector3(30f, 0f, 30f));
+        world.Step();
+        var point = barrel.Transform.Find(Hazards.SmokePoint)!;
+        var smoke = barrel.Transform.Children.Single(c => c.Entity.Name == "BarrelSmoke");
+        Assert.Equal((point.LocalPosition, point.LocalRotation, point.LocalScale), (smoke.LocalPosition, smoke.LocalRotation, smoke.LocalScale));
+        Assert.Same(ParticlePresets.Smoke, smoke.Entity.GetComponent<ParticleEffect>()!.Preset);
+    }
+
     /// <summary>A mud patch large enough that the car stays inside while it drives, laid under the car.</summary>
     static (GameplayWorld World, Entity Mud) InTheMud()
     {
