@@ -14,14 +14,14 @@ public class FinishDriveTests
     {
         using var engine = TrackDrive.Open(1, 0);
         var car = VehicleController2017.instance!;
-        car.Entity.AddComponent<ObstacleKnocker>();
         var prefs = engine.Prefs;
         engine.Input.SetKey(Key.W, true);
-        for (float t = 0f; t < 60f && prefs.GetInt(Keys.LevelComplete) == 0; t += TrackDrive.Frame)
+        for (float t = 0f; t < 60f && prefs.GetInt(Keys.LevelComplete) == 0 && prefs.GetInt(Keys.GameOver) == 0; t += TrackDrive.Frame)
         {
             engine.Input.SetAxisOverride("Horizontal", TrackDrive.Steer(car.Transform));
             engine.Step(TrackDrive.Frame);
         }
+        Assert.True(prefs.GetInt(Keys.GameOver) == 0, $"the car was wrecked at {car.Transform.Position}");
         Assert.Equal(1, prefs.GetInt(Keys.LevelComplete));
         engine.StepSeconds(CarAction.SecondsBeforeResult + 0.5f);
 
