@@ -1,0 +1,131 @@
+using System.Numerics;
+using StuntTrails.Game.Vehicle;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Scenes;
+
+/// <summary>
+/// Drives the car it sits on along the built track the way a player at the keyboard would: it pins the "Vertical"
+/// axis (gas, coast or brake) and the "Horizontal" axis (steering) that the driving controls read. It follows the
+/// route's lane, slows for bends, and waits before a moving hazard until the way through is clear.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    const float WheelBase = 2.6f;
+    const float CarHalfWidth = 1.05f, CarHalfLength = 2.4f, HazardMargin = 0.45f, HazardHeight = 2.4f;
+    /// <summary>Where the car waits for a hazard: this many metres of route before it.</summary>
+    const float HoldBack = 6.5f;
+    const float Braking = 4f, HazardLookAhead = 45f;
+
+    AutopilotRoute? route;
+    List<AutopilotHazard> hazards = new();
+    int index;
+    VehicleController2017? car;
+
+    public AutopilotRoute? Route => route;
+    /// <summary>True while the car waits for a moving hazard to clear its lane.</summary>
+    public bool Holding { get; private set; }
+
+    protected override void OnEnable()
+    {
+        car = Entity.GetComponent<VehicleController2017>();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!Engine.TryGetCurrent(out var engine)) return;
+        engine.Input.SetAxisOverride("Horizontal", null);
+        engine.Input.SetAxisOverride("Vertical", null);
+    }
+
+    protected override void Update()
+    {
+        if (car == null || Time.DeltaTime <= 0f) return;
+        var roots = Engine.Current.Scenes.ActiveScene?.RootEntities;
+        if (roots == null) return;
+        if (route == null)
+        {
+            route = AutopilotRoute.Build(roots, Transform.Position, Transform.Forward);
+            hazards = AutopilotHazard.Find(roots);
+            index = route.Nearest(Transform.Position);
+            if (route.Count < 2) Log.Warning("Autopilot: no road found to drive along.");
+        }
+        foreach (var h in hazards) h.Record();
+        if (route.Count < 2) return;
+
+        var position = Transform.Position;
+        index = route.Nearest(position, index - 6, 40);
+        var velocity = car.rigid?.Velocity ?? Vector3.Zero;
+        float speed = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
+
+        Engine.Current.Input.SetAxisOverride("Horizontal", SteerInput(position, speed));
+        float target = TargetSpeed(speed);
+        float vertical = speed < target - 0.3f ? 1f : speed > target + 1.5f ? -1f : 0f;
+        Engine.Current.Input.SetAxisOverride("Vertical", vertical);
+    }
+
+    /// <summary>Pure pursuit of a lane point a speed-dependent distance ahead.</summary>
+    float SteerInput(Vector3 position, float speed)
+    {
+        var r = route!;
+        float lookAhead = Math.Clamp(4.5f + 0.3f * speed, 5f, 13f);
+        int target = Math.Min(r.Count - 1, index + (int)MathF.Round(lookAhead));
+        var local = Transform.InverseTransformDirection(r.LanePoint(target) - position);
+        float alpha = MathF.Atan2(local.X, MathF.Max(0.1f, local.Z));
+        float distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
+        float steerDegrees = MathF.Atan(2f * WheelBase * MathF.Sin(alpha) / distance) * Rotation.Rad2Deg;
+        return Math.Clamp(steerDegrees / MathF.Max(1f, car!.maxSteer), -1f, 1f);
+    }
+
+    float TargetSpeed(float speed)
+    {
+        var r = route!;
+        float target = r.Speeds[Math.Min(r.Count - 1, index + 1)];
+        Holding = false;
+        foreach (var h in hazards)
+        {
+            var (at, _) = r.Locate(h.Root.Transform.Position);
+            float ahead = at - index;
+            if (ahead < -CarHalfLength - 3f || ahead > HazardLookAhead) continue;
+            float hold = at - HoldBack;
+            // Once past the waiting place the car is committed: it drives on through.
+            if (index > hold) continue;
+            if (h.CycleKnown && ClearToGo(h, at, speed)) continue;
+            float allowed = MathF.Sqrt(2f * Braking * MathF.Max(0f, hold - index));
+            if (allowed < target) target = allowed;
+            if (hold - index < 1.5f) Holding = true;
+        }
+        return target;
+    }
+
+    /// <summary>Drives the car forward in thought at full throttle and checks the hazard never meets it.</summary>
+    bool ClearToGo(AutopilotHazard hazard, int at, float speed)
+    {
+        var r = route!;
+        var origin = r.Points[at];
+        var forward = r.Forwards[at];
+        var right = r.RightAt(at);
+        float lane = r.Lanes[at];
+        float baseY = hazard.Root.Transform.Position.Y;
+        float s = index, v = speed;
+        const float dt = 0.04f;
+        for (float t = 0f; t < 8f; t += dt)
+        {
+            if (s > at + CarHalfLength + 3.5f) return true;
+            var points = hazard.At(t);
+            if (points == null) return false;
+            foreach (var p in points)
+            {
+                if (p.Y - baseY > HazardHeight) continue;
+                var d = p - origin;
+                float along = at + d.X * forward.X + d.Z * forward.Z;
+                float lateral = d.X * right.X + d.Z * right.Z;
+                if (MathF.Abs(lateral - lane) < CarHalfWidth + HazardMargin && MathF.Abs(along - s) < CarHalfLength + HazardMargin) return false;
+            }
+            float accel = MathF.Max(1.5f, 4f - 0.12f * v);
+            v = MathF.Min(v + accel * dt, r.Speeds[Math.Clamp((int)s, 0, r.Count - 1)]);
+            s += v * dt;
+        }
+        return false;
+    }
+}
