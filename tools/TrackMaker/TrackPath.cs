@@ -9,7 +9,7 @@ namespace StuntTrails.TrackMaker;
 /// </summary>
 class TrackPath
 {
-    /// <summary>Flat road pieces: length along the road and the height of the surface above the piece's origin.</summary>
+    /// <summary>Flat road pieces (the zigzag is laid twice as wide, so a car can cross from plank to plank): length along the road and the height of the surface above the piece's origin.</summary>
     static readonly Dictionary<string, (float Length, float Surface)> Roads = new()
     {
         ["Plan2"] = (8f, 0.3f), ["Plan4"] = (16f, 0.3f), ["Plan5"] = (8f, 0.25f), ["Plan6"] = (16f, 0.25f),

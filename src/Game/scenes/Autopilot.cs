@@ -11,14 +11,17 @@ namespace StuntTrails.Game.Scenes;
 /// </summary>
 public sealed class Autopilot : Component
 {
-    const float WheelBase = 2.6f;
-    const float CarHalfWidth = 1.05f, CarHalfLength = 2.4f, HazardMargin = 0.45f, HazardHeight = 2.4f;
+        const float CarHalfLength = 2.4f, HazardMargin = 0.25f, HazardHeight = 2.4f;
     /// <summary>Where the car waits for a hazard: this many metres of route before it.</summary>
-    const float HoldBack = 6.5f;
+    const float HoldBack = 14f;
     const float Braking = 4f, HazardLookAhead = 45f;
+    /// <summary>The way through must be clear for a car that gathers speed this much slower than usual too.</summary>
+    const float SlowPickUp = 0.6f;
 
     AutopilotRoute? route;
     List<AutopilotHazard> hazards = new();
+    /// <summary>Hazards the car has been cleared to drive through; it no longer waits for them.</summary>
+    readonly HashSet<AutopilotHazard> going = new();
     int index;
     VehicleController2017? car;
 
@@ -26,9 +29,17 @@ public sealed class Autopilot : Component
     /// <summary>True while the car waits for a moving hazard to clear its lane.</summary>
     public bool Holding { get; private set; }
 
+    /// <summary>Measured from the car's wheels when the autopilot comes on.</summary>
+    float wheelBase = 2.6f, carHalfWidth = 1.05f;
+
     protected override void OnEnable()
     {
         car = Entity.GetComponent<VehicleController2017>();
+        var wheels = car?.Wheel_Colliders.Where(w => w != null).ToList();
+        if (wheels is not { Count: > 0 }) return;
+        var local = wheels.Select(w => Transform.InverseTransformPoint(w.Transform.Position)).ToList();
+        wheelBase = MathF.Max(1f, local.Max(p => p.Z) - local.Min(p => p.Z));
+        carHalfWidth = local.Max(p => MathF.Abs(p.X)) + 0.2f;
     }
 
     protected override void OnDisable()
@@ -45,10 +56,12 @@ public sealed class Autopilot : Component
         if (roots == null) return;
         if (route == null)
         {
-            route = AutopilotRoute.Build(roots, Transform.Position, Transform.Forward);
+            route = AutopilotRoute.Build(roots, Transform.Position, Transform.Forward, carHalfWidth);
             hazards = AutopilotHazard.Find(roots);
             index = route.Nearest(Transform.Position);
             if (route.Count < 2) Log.Warning("Autopilot: no road found to drive along.");
+            if (Environment.GetEnvironmentVariable("AP_DEBUG") != null)
+                System.IO.File.WriteAllLines("/tmp/x/route.txt", Enumerable.Range(0, route.Count).Select(i => $"{i} {route.Points[i]} w {route.Widths[i]} lane {route.Lanes[i]:F2} v {route.Speeds[i]:F1}"));
         }
         foreach (var h in hazards) h.Record();
         if (route.Count < 2) return;
@@ -60,7 +73,8 @@ public sealed class Autopilot : Component
 
         Engine.Current.Input.SetAxisOverride("Horizontal", SteerInput(position, speed));
         float target = TargetSpeed(speed);
-        float vertical = speed < target - 0.3f ? 1f : speed > target + 1.5f ? -1f : 0f;
+        // Brake hard to wait; otherwise gas below the target, coast a little above it, brake well above it.
+        float vertical = target < 0.5f ? (speed > 0.1f ? -1f : 0f) : speed < target - 0.3f ? 1f : speed > target + 1.5f ? -1f : 0f;
         Engine.Current.Input.SetAxisOverride("Vertical", vertical);
     }
 
@@ -73,7 +87,7 @@ public sealed class Autopilot : Component
         var local = Transform.InverseTransformDirection(r.LanePoint(target) - position);
         float alpha = MathF.Atan2(local.X, MathF.Max(0.1f, local.Z));
         float distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
-        float steerDegrees = MathF.Atan(2f * WheelBase * MathF.Sin(alpha) / distance) * Rotation.Rad2Deg;
+        float steerDegrees = MathF.Atan(2f * wheelBase * MathF.Sin(alpha) / distance) * Rotation.Rad2Deg;
         return Math.Clamp(steerDegrees / MathF.Max(1f, car!.maxSteer), -1f, 1f);
     }
 
@@ -88,9 +102,10 @@ public sealed class Autopilot : Component
             float ahead = at - index;
             if (ahead < -CarHalfLength - 3f || ahead > HazardLookAhead) continue;
             float hold = at - HoldBack;
-            // Once past the waiting place the car is committed: it drives on through.
-            if (index > hold) continue;
-            if (h.CycleKnown && ClearToGo(h, at, speed)) continue;
+            // Too close to stop short of it: drive on through.
+            if (index > at - CarHalfLength - 1f) continue;
+            if (going.Contains(h)) continue;
+            if (h.CycleKnown && ClearToGo(h, at, speed, 1f) && ClearToGo(h, at, speed, SlowPickUp)) { going.Add(h); continue; }
             float allowed = MathF.Sqrt(2f * Braking * MathF.Max(0f, hold - index));
             if (allowed < target) target = allowed;
             if (hold - index < 1.5f) Holding = true;
@@ -99,7 +114,8 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>Drives the car forward in thought at full throttle and checks the hazard never meets it.</summary>
-    bool ClearToGo(AutopilotHazard hazard, int at, float speed)
+    /// <param name="pickUp">Share of the usual acceleration: a car on a slope or a rough deck gathers speed slower.</param>
+    bool ClearToGo(AutopilotHazard hazard, int at, float speed, float pickUp)
     {
         var r = route!;
         var origin = r.Points[at];
@@ -120,9 +136,9 @@ public sealed class Autopilot : Component
                 var d = p - origin;
                 float along = at + d.X * forward.X + d.Z * forward.Z;
                 float lateral = d.X * right.X + d.Z * right.Z;
-                if (MathF.Abs(lateral - lane) < CarHalfWidth + HazardMargin && MathF.Abs(along - s) < CarHalfLength + HazardMargin) return false;
+                if (MathF.Abs(lateral - lane) < carHalfWidth + HazardMargin && MathF.Abs(along - s) < CarHalfLength + HazardMargin) return false;
             }
-            float accel = MathF.Max(1.5f, 4f - 0.12f * v);
+            float accel = pickUp * MathF.Max(1.5f, 4f - 0.12f * v);
             v = MathF.Min(v + accel * dt, r.Speeds[Math.Clamp((int)s, 0, r.Count - 1)]);
             s += v * dt;
         }

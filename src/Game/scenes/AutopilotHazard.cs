@@ -57,26 +57,36 @@ public sealed class AutopilotHazard
         cycle[(int)(animator.StateTime / Bin) % cycle.Length] = Sample();
     }
 
+    /// <summary>Points along each box's longest side, at the four edges of its cross-section.</summary>
     Vector3[] Sample()
     {
         var points = new List<Vector3>();
         foreach (var box in boxes)
         {
             var t = box.Transform;
-            var size = box.Size;
-            int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
-            float longSide = axis == 0 ? size.X : axis == 1 ? size.Y : size.Z;
-            int count = Math.Max(2, (int)MathF.Ceiling(longSide * MathF.Abs(t.LossyScale.X) / PointSpacing) + 1);
+            var half = box.Size / 2f;
+            int axis = half.X >= half.Y && half.X >= half.Z ? 0 : half.Y >= half.Z ? 1 : 2;
+            float longSide = 2f * (axis == 0 ? half.X : axis == 1 ? half.Y : half.Z) * MathF.Abs(t.LossyScale.X);
+            int count = Math.Max(2, (int)MathF.Ceiling(longSide / PointSpacing) + 1);
             for (int i = 0; i < count; i++)
             {
-                float f = i / (float)(count - 1) - 0.5f;
-                var local = box.Center;
-                if (axis == 0) local.X += f * size.X; else if (axis == 1) local.Y += f * size.Y; else local.Z += f * size.Z;
-                points.Add(t.TransformPoint(local));
+                float f = 2f * i / (count - 1) - 1f;
+                foreach (var (a, b) in Corners)
+                {
+                    var local = axis switch
+                    {
+                        0 => new Vector3(f * half.X, a * half.Y, b * half.Z),
+                        1 => new Vector3(a * half.X, f * half.Y, b * half.Z),
+                        _ => new Vector3(a * half.X, b * half.Y, f * half.Z),
+                    };
+                    points.Add(t.TransformPoint(box.Center + local));
+                }
             }
         }
         return points.ToArray();
     }
+
+    static readonly (float, float)[] Corners = { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) };
 
     /// <summary>Where the parts will stand after the given seconds of game time; null until a whole cycle is seen.</summary>
     public Vector3[]? At(float secondsAhead)

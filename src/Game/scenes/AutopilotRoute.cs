@@ -14,9 +14,9 @@ public sealed class AutopilotRoute
     const float Step = 1f;
     /// <summary>The next piece starts this close to where the last one ends (jump gaps included).</summary>
     const float MaxGap = 14f, MaxTurnDegrees = 50f;
-    const float CarHalfWidth = 1.05f, Clearance = 0.35f, CarHalfLength = 2.4f;
+    const float Clearance = 0.35f, SweptClearance = 0.3f, CarHalfLength = 2.4f;
     /// <summary>How fast the lane may move sideways per metre driven.</summary>
-    const float LaneSlope = 0.22f;
+    const float LaneSlope = 0.3f;
     const float LateralGrip = 4.2f, Braking = 4f, TopSpeed = 45f;
 
     /// <summary>Obstacles that stand where the autopilot steers round them (by template name).</summary>
@@ -25,6 +25,16 @@ public sealed class AutopilotRoute
         "hurdle10", "tire", "Cube_1", "Cars", "Khalibarrel", "Fire_Barrel_Right", "Fire_Barrel_left", "bomb", "firewood",
         "stone", "WoodenRight", "WoodenLeft", "hurdle8",
     };
+    /// <summary>
+    /// Ground a moving part sweeps through in its cycle (local to the piece: centre and size), which the lane keeps
+    /// clear of where the road leaves room: the turning bar's circle and the pusher's stroke.
+    /// </summary>
+    static readonly Dictionary<string, (Vector3 Centre, Vector3 Size)> Swept = new()
+    {
+        ["hurdle8"] = (new Vector3(0f, 0.9f, 0f), new Vector3(7f, 0.35f, 7f)),
+        ["hurdle9"] = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)),
+    };
+
     /// <summary>Kinds whose trigger volume is what to miss (their bodies are only looks).</summary>
     static readonly HashSet<string> KeepClearOfVolume = new() { "bomb", "firewood" };
 
@@ -35,13 +45,18 @@ public sealed class AutopilotRoute
     public readonly List<float> Speeds = new();
     readonly List<bool> forced = new();
 
+    /// <summary>Half the car's width over its wheels: how far the lane keeps the car's middle from an obstacle.</summary>
+    readonly float carHalfWidth;
+
+    AutopilotRoute(float carHalfWidth) => this.carHalfWidth = carHalfWidth;
+
     public int Count => Points.Count;
     public float Length => (Count - 1) * Step;
 
     /// <summary>Builds the route over the scene's root entities, starting from where the car stands.</summary>
-    public static AutopilotRoute Build(IReadOnlyList<Entity> roots, Vector3 start, Vector3 startForward)
+    public static AutopilotRoute Build(IReadOnlyList<Entity> roots, Vector3 start, Vector3 startForward, float carHalfWidth)
     {
-        var route = new AutopilotRoute();
+        var route = new AutopilotRoute(carHalfWidth);
         var pieces = roots.Where(e => e.ActiveSelf && RoadPieces.TryGet(e.Name, out _)).Select(Piece.Of).ToList();
         route.Chain(pieces, start, Flat(startForward));
         route.FollowParts(pieces);
@@ -165,18 +180,33 @@ public sealed class AutopilotRoute
 
     public Vector3 LanePoint(int i) => Points[i] + RightAt(i) * Lanes[i];
 
-    /// <summary>On a zigzag the lane is the middle of each narrow plank in turn.</summary>
+    /// <summary>
+    /// On twin rails the lane is the middle; on a zigzag it runs from the middle of each narrow plank straight to the
+    /// middle of the next.
+    /// </summary>
     void FollowParts(List<Piece> pieces)
     {
-        foreach (var piece in pieces.Where(p => p.Size.FollowParts))
-            foreach (var box in piece.Entity.GetComponentsInChildren<BoxCollider>())
+        foreach (var piece in pieces.Where(p => p.Size.Line == RoadPieces.Line.Middle))
+            for (int i = Locate(piece.Entry).Index; i <= Locate(piece.Exit).Index; i++) Force(i, 0f);
+        foreach (var piece in pieces.Where(p => p.Size.Line == RoadPieces.Line.Parts))
+        {
+            var centres = piece.Entity.GetComponentsInChildren<BoxCollider>()
+                .Where(b => !b.IsTrigger)
+                .Select(b => Locate(b.Transform.TransformPoint(b.Center)))
+                .OrderBy(c => c.Index)
+                .ToList();
+            if (centres.Count == 0) continue;
+            var (entry, _) = Locate(piece.Entry);
+            var (exit, _) = Locate(piece.Exit);
+            for (int i = entry; i <= centres[0].Index; i++) Force(i, centres[0].Lateral);
+            for (int k = 1; k < centres.Count; k++)
             {
-                if (box.IsTrigger) continue;
-                var centre = box.Transform.TransformPoint(box.Center);
-                var (index, lateral) = Locate(centre);
-                float half = box.Size.Z * box.Transform.LossyScale.Z / 2f - 0.6f;
-                for (int k = (int)-half; k <= (int)half; k++) Force(index + k, lateral);
+                var (a, la) = centres[k - 1];
+                var (b, lb) = centres[k];
+                for (int i = a; i <= b; i++) Force(i, b == a ? lb : la + (lb - la) * (i - a) / (b - a));
             }
+            for (int i = centres[^1].Index; i <= exit; i++) Force(i, centres[^1].Lateral);
+        }
     }
 
     void Force(int i, float lane)
@@ -189,50 +219,60 @@ public sealed class AutopilotRoute
     /// <summary>Beside each obstacle on the road the lane takes the free side nearest the middle.</summary>
     void AvoidObstacles(IReadOnlyList<Entity> roots)
     {
-        var blocks = new List<(int From, int To, float Low, float High)>();
-        foreach (var e in roots.Where(e => e.ActiveSelf && KeepClear.Contains(e.Name)))
+        var blocks = new List<(int From, int To, float Low, float High, bool Soft)>();
+        void Block(Vector3 centre, Transform frame, Vector3 size, bool soft)
         {
+            var (index, lateral) = Locate(centre);
+            if (MathF.Abs(lateral) > Widths[index] / 2f + 1.5f + size.X || Horizontal(centre, Points[index]) > Widths[index] + size.X) return;
+            var (across, along) = Extents(frame, size, RightAt(index), Forwards[index]);
+            float reach = across + carHalfWidth + (soft ? SweptClearance : Clearance);
+            int span = (int)MathF.Ceiling(along + CarHalfLength);
+            blocks.Add((index - span, index + span, lateral - reach, lateral + reach, soft));
+        }
+        foreach (var e in roots.Where(e => e.ActiveSelf))
+        {
+            if (Swept.TryGetValue(e.Name, out var swept)) Block(e.Transform.TransformPoint(swept.Centre), e.Transform, swept.Size, soft: true);
+            if (!KeepClear.Contains(e.Name)) continue;
             bool volume = KeepClearOfVolume.Contains(e.Name);
             foreach (var box in e.GetComponentsInChildren<BoxCollider>())
             {
                 if (box.IsTrigger != volume) continue;
                 if (box.Entity.GetComponent<Rigidbody>() is { IsKinematic: true }) continue;
-                var centre = box.Transform.TransformPoint(box.Center);
-                var (index, lateral) = Locate(centre);
-                if (MathF.Abs(lateral) > Widths[index] / 2f + 1.5f || Horizontal(centre, Points[index]) > Widths[index]) continue;
-                var (across, along) = Extents(box, RightAt(index), Forwards[index]);
-                float reach = across + CarHalfWidth + Clearance;
-                int span = (int)MathF.Ceiling(along + CarHalfLength);
-                blocks.Add((index - span, index + span, lateral - reach, lateral + reach));
+                Block(box.Transform.TransformPoint(box.Center), box.Transform, box.Size, soft: false);
             }
         }
         for (int i = 0; i < Count; i++)
         {
-            float edge = MathF.Max(0f, Widths[i] / 2f - CarHalfWidth - 0.15f);
+            float edge = MathF.Max(0f, Widths[i] / 2f - carHalfWidth - 0.15f);
             var here = blocks.Where(b => i >= b.From && i <= b.To).ToList();
             if (here.Count == 0) continue;
-            float want = Lanes[i];
-            float? best = null;
-            // Candidates: the wanted lane and the edges of every blocked stretch, inside the road.
-            var candidates = new List<float> { want, -edge, edge };
-            foreach (var b in here) { candidates.Add(b.Low); candidates.Add(b.High); }
-            foreach (float c in candidates)
-            {
-                if (c < -edge - 1e-3f || c > edge + 1e-3f) continue;
-                if (here.Any(b => c > b.Low + 1e-3f && c < b.High - 1e-3f)) continue;
-                if (best == null || MathF.Abs(c - want) < MathF.Abs(best.Value - want)) best = c;
-            }
+            // A swept area that leaves no lane is left to the timing of the hazard; solid obstacles always count.
+            var lane = FreeLane(here, Lanes[i], edge) ?? FreeLane(here.Where(b => !b.Soft).ToList(), Lanes[i], edge);
+            if (here.All(b => b.Soft) && lane == Lanes[i]) continue;
             // No free lane: squeeze past on the side with the most room.
-            best ??= here.Sum(b => (b.Low + b.High) / 2f) > 0f ? -edge : edge;
-            Force(i, best.Value);
+            Force(i, lane ?? (here.Sum(b => (b.Low + b.High) / 2f) > 0f ? -edge : edge));
         }
     }
 
-    static (float Across, float Along) Extents(BoxCollider box, Vector3 right, Vector3 forward)
+    /// <summary>The lane nearest the wanted one that no block covers, inside the road; null if there is none.</summary>
+    static float? FreeLane(List<(int From, int To, float Low, float High, bool Soft)> here, float want, float edge)
     {
-        var t = box.Transform;
-        var half = box.Size * t.LossyScale / 2f;
-        var ax = t.Right; var az = t.Forward;
+        float? best = null;
+        var candidates = new List<float> { want, -edge, edge };
+        foreach (var b in here) { candidates.Add(b.Low); candidates.Add(b.High); }
+        foreach (float c in candidates)
+        {
+            if (c < -edge - 1e-3f || c > edge + 1e-3f) continue;
+            if (here.Any(b => c > b.Low + 1e-3f && c < b.High - 1e-3f)) continue;
+            if (best == null || MathF.Abs(c - want) < MathF.Abs(best.Value - want)) best = c;
+        }
+        return best;
+    }
+
+    static (float Across, float Along) Extents(Transform frame, Vector3 size, Vector3 right, Vector3 forward)
+    {
+        var half = size * frame.LossyScale / 2f;
+        var ax = frame.Right; var az = frame.Forward;
         float across = MathF.Abs(Vector3.Dot(ax, right)) * MathF.Abs(half.X) + MathF.Abs(Vector3.Dot(az, right)) * MathF.Abs(half.Z);
         float along = MathF.Abs(Vector3.Dot(ax, forward)) * MathF.Abs(half.X) + MathF.Abs(Vector3.Dot(az, forward)) * MathF.Abs(half.Z);
         return (across, along);
@@ -244,7 +284,7 @@ public sealed class AutopilotRoute
         foreach (var coin in roots.Where(e => e.ActiveSelf && e.Name == "Coin"))
         {
             var (index, lateral) = Locate(coin.Transform.Position);
-            float edge = MathF.Max(0f, Widths[index] / 2f - CarHalfWidth);
+            float edge = MathF.Max(0f, Widths[index] / 2f - carHalfWidth);
             if (MathF.Abs(lateral) > Widths[index] / 2f || Horizontal(coin.Transform.Position, Points[index]) > Widths[index]) continue;
             for (int k = -1; k <= 1; k++)
             {
@@ -257,12 +297,24 @@ public sealed class AutopilotRoute
     /// <summary>The lane moves sideways gradually, reaching each forced offset before it is needed.</summary>
     void SmoothLanes()
     {
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = 0; pass < 3; pass++)
         {
             for (int i = 1; i < Count; i++)
                 if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], Lanes[i - 1] - LaneSlope, Lanes[i - 1] + LaneSlope);
+            ClampToDeck();
             for (int i = Count - 2; i >= 0; i--)
                 if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], Lanes[i + 1] - LaneSlope, Lanes[i + 1] + LaneSlope);
+            ClampToDeck();
+        }
+    }
+
+    /// <summary>Never off the deck, whatever a coin or a wide platform before it asked for.</summary>
+    void ClampToDeck()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            float edge = MathF.Max(0f, Widths[i] / 2f - carHalfWidth - 0.15f);
+            if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], -edge, edge);
         }
     }
 

@@ -23,8 +23,9 @@ static class TrackDrive
 {
     public const float Frame = 1f / 60f;
     const float MphToKmh = 1.609344f;
-    /// <summary>Below the spawn by this much the car has left the road.</summary>
-    const float FallDepth = 6f;
+    /// <summary>Below the spawn by this much the car has left the road (no road runs lower than its start).</summary>
+    const float FallDepth = 3f;
+    const float StuckSeconds = 15f;
 
     public static Engine Open(int trackNumber, int carId)
     {
@@ -66,7 +67,7 @@ static class TrackDrive
         var pilot = car.Entity.AddComponent<Autopilot>();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
-        float time = 0f, top = 0f, furthest = 0f;
+        float time = 0f, top = 0f, furthest = 0f, lastProgress = 0f;
         while (time < limitSeconds)
         {
             engine.Step(Frame);
@@ -74,9 +75,11 @@ static class TrackDrive
             var p = car.Transform.Position;
             top = MathF.Max(top, car.currentSpeed * MphToKmh);
             var route = pilot.Route;
-            if (route != null) furthest = MathF.Max(furthest, route.Nearest(p));
+            if (route != null && route.Nearest(p) > furthest) { furthest = route.Nearest(p); lastProgress = time; }
+            // Stuck: no headway for longer than any wait for a hazard.
+            if (time - lastProgress > StuckSeconds) break;
             if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h{(pilot.Holding ? " holding" : "")}");
-            if (p.Y < spawnY - FallDepth - 10f || car.Transform.Position.Y < -5f) return new DriveResult(false, true, float.NaN, top, furthest, route?.Length ?? 0f);
+            if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, route?.Length ?? 0f);
             if (startedAt == null && Past(start, p) >= 0f) startedAt = time;
             if (Past(finish, p) >= 0f && MathF.Abs(Vector3.Dot(p - finish.Transform.Position, finish.Transform.Right)) < 6f)
                 return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, route?.Length ?? 0f);
