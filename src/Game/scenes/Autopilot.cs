@@ -13,15 +13,13 @@ public sealed class Autopilot : Component
 {
         const float CarHalfLength = 2.4f, HazardMargin = 0.25f, HazardHeight = 2.4f;
     /// <summary>Where the car waits for a hazard: this many metres of route before it.</summary>
-    const float HoldBack = 14f;
+    const float HoldBack = 12f;
     const float Braking = 4f, HazardLookAhead = 45f;
-    /// <summary>The way through must be clear for a car that gathers speed this much slower than usual too.</summary>
-    const float SlowPickUp = 0.6f;
+    /// <summary>Share of a car's usual pick-up foreseen: a slope or a rough deck slows it.</summary>
+    const float PickUp = 0.85f;
 
     AutopilotRoute? route;
     List<AutopilotHazard> hazards = new();
-    /// <summary>Hazards the car has been cleared to drive through; it no longer waits for them.</summary>
-    readonly HashSet<AutopilotHazard> going = new();
     int index;
     VehicleController2017? car;
 
@@ -102,20 +100,21 @@ public sealed class Autopilot : Component
             float ahead = at - index;
             if (ahead < -CarHalfLength - 3f || ahead > HazardLookAhead) continue;
             float hold = at - HoldBack;
-            // Too close to stop short of it: drive on through.
-            if (index > at - CarHalfLength - 1f) continue;
-            if (going.Contains(h)) continue;
-            if (h.CycleKnown && ClearToGo(h, at, speed, 1f) && ClearToGo(h, at, speed, SlowPickUp)) { going.Add(h); continue; }
-            float allowed = MathF.Sqrt(2f * Braking * MathF.Max(0f, hold - index));
+            float stoppingPlace = index + speed * speed / (2f * Braking);
+            // Unable to stop short of the hazard any more: drive on through.
+            if (stoppingPlace > at - CarHalfLength - 1.5f) continue;
+            // Checked again every frame from where the car is, so a slower start than foreseen is caught in time.
+            if (h.CycleKnown && ClearToGo(h, at, speed)) continue;
+            float stopAt = index < hold ? hold : at - CarHalfLength - 1.5f;
+            float allowed = MathF.Sqrt(2f * Braking * MathF.Max(0f, stopAt - index));
             if (allowed < target) target = allowed;
-            if (hold - index < 1.5f) Holding = true;
+            if (stopAt - index < 1.5f) Holding = true;
         }
         return target;
     }
 
     /// <summary>Drives the car forward in thought at full throttle and checks the hazard never meets it.</summary>
-    /// <param name="pickUp">Share of the usual acceleration: a car on a slope or a rough deck gathers speed slower.</param>
-    bool ClearToGo(AutopilotHazard hazard, int at, float speed, float pickUp)
+    bool ClearToGo(AutopilotHazard hazard, int at, float speed)
     {
         var r = route!;
         var origin = r.Points[at];
@@ -138,7 +137,7 @@ public sealed class Autopilot : Component
                 float lateral = d.X * right.X + d.Z * right.Z;
                 if (MathF.Abs(lateral - lane) < carHalfWidth + HazardMargin && MathF.Abs(along - s) < CarHalfLength + HazardMargin) return false;
             }
-            float accel = pickUp * MathF.Max(1.5f, 4f - 0.12f * v);
+            float accel = PickUp * MathF.Max(1.5f, 4f - 0.12f * v);
             v = MathF.Min(v + accel * dt, r.Speeds[Math.Clamp((int)s, 0, r.Count - 1)]);
             s += v * dt;
         }
