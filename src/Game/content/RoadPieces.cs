@@ -17,8 +17,8 @@ public static class RoadPieces
         Parts,
     }
 
-    /// <summary>Along and across, and how the car keeps its line on the piece.</summary>
-    public readonly record struct Size(float Length, float Width, Line Line = Line.Free);
+    /// <summary>Along and across, how the car keeps its line on the piece, and how fast it may meet it (m/s).</summary>
+    public readonly record struct Size(float Length, float Width, Line Line = Line.Free, float MaxSpeed = float.PositiveInfinity);
 
     static readonly Dictionary<string, Size> sizes = new()
     {

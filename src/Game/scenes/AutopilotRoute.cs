@@ -35,6 +35,9 @@ public sealed class AutopilotRoute
         ["hurdle9"] = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)),
     };
 
+    /// <summary>Obstacles across the whole road that the car knocks aside: met at this speed at most (m/s).</summary>
+    static readonly Dictionary<string, float> SlowFor = new() { ["Stairs"] = 7f, ["Support"] = 12f, ["CylinderWoodn2"] = 9f };
+
     /// <summary>Kinds whose trigger volume is what to miss (their bodies are only looks).</summary>
     static readonly HashSet<string> KeepClearOfVolume = new() { "bomb", "firewood" };
 
@@ -63,6 +66,7 @@ public sealed class AutopilotRoute
         route.AvoidObstacles(roots);
         route.FollowCoins(roots);
         route.SmoothLanes();
+        route.SlowForObstacles(roots);
         route.PlanSpeeds();
         return route;
     }
@@ -95,7 +99,7 @@ public sealed class AutopilotRoute
         var left = new List<Piece>(pieces);
         var current = left.OrderBy(p => DistanceToSegment(start, p.Entry, p.Exit)).First();
         left.Remove(current);
-        AddLine(current.Entry, current.Exit, current.Width);
+        AddLine(current.Entry, current.Exit, current.Width, current.Size.MaxSpeed);
         float cosLimit = MathF.Cos(MaxTurnDegrees * Rotation.Deg2Rad);
         while (true)
         {
@@ -113,7 +117,8 @@ public sealed class AutopilotRoute
             if (next is not { } n) break;
             left.Remove(n);
             AddLine(exit, n.Entry, n.Width);
-            AddLine(n.Entry, n.Exit, n.Width);
+            // Steps are met slowly from a few metres before them.
+            AddLine(n.Entry, n.Exit, n.Width, n.Size.MaxSpeed);
             current = n;
         }
     }
@@ -128,7 +133,7 @@ public sealed class AutopilotRoute
     }
 
     /// <summary>Samples a straight line one metre apart, carrying on from the last point.</summary>
-    void AddLine(Vector3 from, Vector3 to, float width)
+    void AddLine(Vector3 from, Vector3 to, float width, float maxSpeed = TopSpeed)
     {
         float length = Horizontal(from, to);
         if (length < 1e-3f) return;
@@ -141,6 +146,7 @@ public sealed class AutopilotRoute
         {
             if (d < 0f) continue;
             Add(Vector3.Lerp(from, to, d / length), forward, width);
+            Speeds[^1] = MathF.Min(TopSpeed, maxSpeed);
         }
     }
 
@@ -318,6 +324,16 @@ public sealed class AutopilotRoute
         }
     }
 
+    void SlowForObstacles(IReadOnlyList<Entity> roots)
+    {
+        foreach (var e in roots.Where(e => e.ActiveSelf && SlowFor.ContainsKey(e.Name)))
+        {
+            var (index, lateral) = Locate(e.Transform.Position);
+            if (MathF.Abs(lateral) > Widths[index]) continue;
+            for (int i = Math.Max(0, index - 4); i <= Math.Min(Count - 1, index + 1); i++) Speeds[i] = MathF.Min(Speeds[i], SlowFor[e.Name]);
+        }
+    }
+
     /// <summary>The speed for the bend at each point, lowered ahead of each bend by what the brakes can shed.</summary>
     void PlanSpeeds()
     {
@@ -328,7 +344,7 @@ public sealed class AutopilotRoute
             if (b - a < 2) continue;
             var p0 = LanePoint(a); var p1 = LanePoint(i); var p2 = LanePoint(b);
             float curvature = Curvature(p0, p1, p2);
-            if (curvature > 1e-4f) Speeds[i] = MathF.Min(TopSpeed, MathF.Sqrt(LateralGrip / curvature));
+            if (curvature > 1e-4f) Speeds[i] = MathF.Min(Speeds[i], MathF.Sqrt(LateralGrip / curvature));
         }
         for (int i = Count - 2; i >= 0; i--)
             Speeds[i] = MathF.Min(Speeds[i], MathF.Sqrt(Speeds[i + 1] * Speeds[i + 1] + 2f * Braking * Step));
