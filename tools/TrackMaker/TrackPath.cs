@@ -144,7 +144,8 @@ class TrackPath
         var (length, lip) = Kickers[kicker];
         Text.Add(kicker, Ahead(length / 2f), Euler(), One);
         Advance(length + gap);
-        if (lip < 2f) return Road("Plan22");
+        // The short steep kicker throws the car high rather than far: it comes down on the long flat deck.
+        if (lip < 2f || kicker == "Plan11") return Road("Plan22");
         float landingBase = Y + MathF.Max(0f, lip - 0.2f - LandingDrop);
         Text.Add("Plan13", At + Forward * (LandingLength / 2f) + new Vector3(0f, landingBase, 0f), Euler(), One);
         Advance(LandingLength);

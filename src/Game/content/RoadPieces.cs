@@ -26,7 +26,7 @@ public static class RoadPieces
         ["plan8"] = new(8f, 4f), ["plan9"] = new(10f, 4f), ["plan10"] = new(10f, 4f), ["plan11"] = new(5f, 4f),
         ["plan13"] = new(10f, 4f), ["plan14"] = new(8f, 8f), ["plan15"] = new(12f, 3.4f, Line.Middle), ["plan16"] = new(10f, 4f),
         ["plan17"] = new(10f, 4f), ["plan17_1"] = new(5f, 4f), ["plan17_t6"] = new(10f, 4f), ["plan18"] = new(12f, 3.6f),
-        ["plan19"] = new(10f, 4f), ["plan20"] = new(18f, 4f), ["plan21"] = new(7.5f, 4f), ["plan22"] = new(30f, 4f),
+        ["plan19"] = new(10f, 4f), ["plan20"] = new(18f, 4f), ["plan21"] = new(7.5f, 4f, MaxSpeed: 8f), ["plan22"] = new(30f, 4f),
         ["plan23"] = new(6f, 3.6f), ["plan24"] = new(9f, 4f), ["plan25"] = new(14.2f, 2.2f, Line.Parts),
         ["plan26"] = new(16f, 8f), ["Bridge"] = new(20f, 4f),
     };

@@ -58,8 +58,6 @@ public sealed class Autopilot : Component
             hazards = AutopilotHazard.Find(roots);
             index = route.Nearest(Transform.Position);
             if (route.Count < 2) Log.Warning("Autopilot: no road found to drive along.");
-            if (Environment.GetEnvironmentVariable("AP_DEBUG") != null)
-                System.IO.File.WriteAllLines("/tmp/x/route.txt", Enumerable.Range(0, route.Count).Select(i => $"{i} {route.Points[i]} w {route.Widths[i]} lane {route.Lanes[i]:F2} v {route.Speeds[i]:F1}"));
         }
         foreach (var h in hazards) h.Record();
         if (route.Count < 2) return;

@@ -36,7 +36,7 @@ public sealed class AutopilotRoute
     };
 
     /// <summary>Obstacles across the whole road that the car knocks aside: met at this speed at most (m/s).</summary>
-    static readonly Dictionary<string, float> SlowFor = new() { ["Stairs"] = 7f, ["Support"] = 12f, ["CylinderWoodn2"] = 9f };
+    static readonly Dictionary<string, float> SlowFor = new() { ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 9f };
 
     /// <summary>Kinds whose trigger volume is what to miss (their bodies are only looks).</summary>
     static readonly HashSet<string> KeepClearOfVolume = new() { "bomb", "firewood" };
