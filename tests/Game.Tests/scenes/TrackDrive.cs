@@ -63,7 +63,6 @@ static class TrackDrive
         var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
         var start = Gate(engine, GateRules.StartName);
         var finish = Gate(engine, GateRules.FinishName);
-        car.Entity.AddComponent<ObstacleKnocker>();
         var pilot = car.Entity.AddComponent<Autopilot>();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
@@ -80,43 +79,12 @@ static class TrackDrive
             if (time - lastProgress > StuckSeconds) break;
             if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h{(pilot.Holding ? " holding" : "")}");
             if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, route?.Length ?? 0f);
+            // A wreck ends the run where it happened.
+            if (engine.Prefs.GetInt(Keys.GameOver) != 0) return new DriveResult(false, false, float.NaN, top, furthest, route?.Length ?? 0f);
             if (startedAt == null && Past(start, p) >= 0f) startedAt = time;
             if (Past(finish, p) >= 0f && MathF.Abs(Vector3.Dot(p - finish.Transform.Position, finish.Transform.Right)) < 6f)
                 return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, route?.Length ?? 0f);
         }
         return new DriveResult(false, false, float.NaN, top, furthest, pilot.Route?.Length ?? 0f);
-    }
-}
-
-/// <summary>
-/// Stands in for the car's contact rules until they are built: a knocked support or barrel gets a body of its own
-/// and the support is shoved the way its tag says, so it falls away instead of standing as a wall. The pushes and
-/// brakes on the car are left out.
-/// </summary>
-sealed class ObstacleKnocker : Component
-{
-    /// <summary>A loose barrel weighs next to nothing; the rest keep the body's default mass.</summary>
-    const float LooseBarrelMass = 1f;
-    static readonly string[] BarrelTags = { TrackTags.LooseBarrel, TrackTags.BarrelRight, TrackTags.BarrelLeft };
-
-    /// <summary>Support tag number → shove (force and torque) along the car's forward (true) or right axis.</summary>
-    static readonly Dictionary<string, (float Amount, bool Forward)> Shoves = new()
-    {
-        [TrackTags.Support(1)] = (50f, true), [TrackTags.Support(2)] = (-50f, false), [TrackTags.Support(3)] = (80f, true),
-        [TrackTags.Support(4)] = (-80f, false), [TrackTags.Support(5)] = (50f, false), [TrackTags.Support(6)] = (50f, true),
-        [TrackTags.Support(7)] = (80f, false),
-    };
-
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        var obstacle = collision.Entity;
-        bool support = Shoves.TryGetValue(obstacle.Tag, out var shove);
-        if (!support && !BarrelTags.Contains(obstacle.Tag)) return;
-        var body = obstacle.GetComponent<Rigidbody>() ?? obstacle.AddComponent<Rigidbody>();
-        if (obstacle.Tag == TrackTags.LooseBarrel) body.Mass = LooseBarrelMass;
-        if (!support) return;
-        var axis = shove.Forward ? Transform.Forward : Transform.Right;
-        body.AddForce(axis * shove.Amount);
-        body.AddTorque(axis * shove.Amount);
     }
 }
