@@ -15,6 +15,7 @@ public sealed class Autopilot : Component
     /// <summary>Where the car waits for a hazard: this many metres of route before it.</summary>
     const float HoldBack = 12f;
     const float Braking = 4f, HazardLookAhead = 45f;
+    const float CrossTrackGain = 1.6f;
     /// <summary>Share of a car's usual pick-up foreseen: a slope or a rough deck slows it.</summary>
     const float PickUp = 0.85f;
 
@@ -28,7 +29,7 @@ public sealed class Autopilot : Component
     public bool Holding { get; private set; }
 
     /// <summary>Measured from the car's wheels when the autopilot comes on.</summary>
-    float wheelBase = 2.6f, carHalfWidth = 1.05f;
+    float wheelBase = 2.6f, halfTrack = 0.85f, carHalfWidth = 1.25f;
 
     protected override void OnEnable()
     {
@@ -37,7 +38,9 @@ public sealed class Autopilot : Component
         if (wheels is not { Count: > 0 }) return;
         var local = wheels.Select(w => Transform.InverseTransformPoint(w.Transform.Position)).ToList();
         wheelBase = MathF.Max(1f, local.Max(p => p.Z) - local.Min(p => p.Z));
-        carHalfWidth = local.Max(p => MathF.Abs(p.X)) + 0.2f;
+        halfTrack = local.Max(p => MathF.Abs(p.X));
+        // A wheel touches a trigger with its whole round, so what it must miss is kept a wheel's radius away.
+        carHalfWidth = halfTrack + wheels.Max(w => w.Radius);
     }
 
     protected override void OnDisable()
@@ -54,7 +57,7 @@ public sealed class Autopilot : Component
         if (roots == null) return;
         if (route == null)
         {
-            route = AutopilotRoute.Build(roots, Transform.Position, Transform.Forward, carHalfWidth);
+            route = AutopilotRoute.Build(roots, Transform.Position, Transform.Forward, halfTrack, carHalfWidth);
             hazards = AutopilotHazard.Find(roots);
             index = route.Nearest(Transform.Position);
             if (route.Count < 2) Log.Warning("Autopilot: no road found to drive along.");
@@ -74,17 +77,24 @@ public sealed class Autopilot : Component
         Engine.Current.Input.SetAxisOverride("Vertical", vertical);
     }
 
-    /// <summary>Pure pursuit of a lane point a speed-dependent distance ahead.</summary>
+    /// <summary>
+    /// Steers the front axle onto the lane: the lane's heading a little ahead, plus a turn against the sideways
+    /// error that grows as the car slows (so it weaves precisely at a crawl and smoothly at speed).
+    /// </summary>
     float SteerInput(Vector3 position, float speed)
     {
         var r = route!;
-        float lookAhead = Math.Clamp(4.5f + 0.3f * speed, 5f, 13f);
-        int target = Math.Min(r.Count - 1, index + (int)MathF.Round(lookAhead));
-        var local = Transform.InverseTransformDirection(r.LanePoint(target) - position);
-        float alpha = MathF.Atan2(local.X, MathF.Max(0.1f, local.Z));
-        float distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
-        float steerDegrees = MathF.Atan(2f * wheelBase * MathF.Sin(alpha) / distance) * Rotation.Rad2Deg;
-        return Math.Clamp(steerDegrees / MathF.Max(1f, car!.maxSteer), -1f, 1f);
+        var front = position + Transform.Forward * (wheelBase / 2f);
+        int at = r.Nearest(front, index - 2, 12);
+        int ahead = Math.Min(r.Count - 1, at + Math.Max(2, (int)(speed * 0.25f)));
+        var laneDirection = r.LanePoint(ahead) - r.LanePoint(Math.Max(0, ahead - 2));
+        var forward = Transform.Forward;
+        float headingError = MathF.Atan2(laneDirection.X, laneDirection.Z) - MathF.Atan2(forward.X, forward.Z);
+        headingError = MathF.IEEERemainder(headingError, 2f * MathF.PI);
+        var offset = front - r.LanePoint(at);
+        float lateral = offset.X * r.RightAt(at).X + offset.Z * r.RightAt(at).Z;
+        float steer = headingError - MathF.Atan(CrossTrackGain * lateral / (speed + 1f));
+        return Math.Clamp(steer * Rotation.Rad2Deg / MathF.Max(1f, car!.maxSteer), -1f, 1f);
     }
 
     float TargetSpeed(float speed)

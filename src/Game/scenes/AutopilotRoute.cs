@@ -14,7 +14,9 @@ public sealed class AutopilotRoute
     const float Step = 1f;
     /// <summary>The next piece starts this close to where the last one ends (jump gaps included).</summary>
     const float MaxGap = 14f, MaxTurnDegrees = 50f;
-    const float Clearance = 0.35f, SweptClearance = 0.3f, CarHalfLength = 2.4f;
+    /// <summary>The wheels stay this far inside the deck's edge.</summary>
+    const float DeckMargin = 0.3f;
+    const float Clearance = 0.25f, SweptClearance = 0.3f, CarHalfLength = 2.4f;
     /// <summary>How fast the lane may move sideways per metre driven.</summary>
     const float LaneSlope = 0.3f;
     const float LateralGrip = 4.2f, Braking = 4f, TopSpeed = 45f;
@@ -35,8 +37,15 @@ public sealed class AutopilotRoute
         ["hurdle9"] = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)),
     };
 
-    /// <summary>Obstacles across the whole road that the car knocks aside: met at this speed at most (m/s).</summary>
-    static readonly Dictionary<string, float> SlowFor = new() { ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 9f };
+    /// <summary>
+    /// Obstacles met at this speed at most (m/s): those across the whole road that the car knocks aside, and those
+    /// the car must weave past closely (a bomb or a fire barrel touched ends the run).
+    /// </summary>
+    static readonly Dictionary<string, float> SlowFor = new()
+    {
+        ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 9f,
+        ["bomb"] = 8f, ["Fire_Barrel_Right"] = 8f, ["Fire_Barrel_left"] = 8f, ["firewood"] = 9f, ["hurdle10"] = 9f,
+    };
 
     /// <summary>Kinds whose trigger volume is what to miss (their bodies are only looks).</summary>
     static readonly HashSet<string> KeepClearOfVolume = new() { "bomb", "firewood" };
@@ -48,18 +57,22 @@ public sealed class AutopilotRoute
     public readonly List<float> Speeds = new();
     readonly List<bool> forced = new();
 
-    /// <summary>Half the car's width over its wheels: how far the lane keeps the car's middle from an obstacle.</summary>
-    readonly float carHalfWidth;
+    /// <summary>How far the lane keeps the car's middle from an obstacle, and from the deck's edge (the wheels' half track).</summary>
+    readonly float carHalfWidth, halfTrack;
 
-    AutopilotRoute(float carHalfWidth) => this.carHalfWidth = carHalfWidth;
+    AutopilotRoute(float halfTrack, float carHalfWidth)
+    {
+        this.halfTrack = halfTrack;
+        this.carHalfWidth = carHalfWidth;
+    }
 
     public int Count => Points.Count;
     public float Length => (Count - 1) * Step;
 
     /// <summary>Builds the route over the scene's root entities, starting from where the car stands.</summary>
-    public static AutopilotRoute Build(IReadOnlyList<Entity> roots, Vector3 start, Vector3 startForward, float carHalfWidth)
+    public static AutopilotRoute Build(IReadOnlyList<Entity> roots, Vector3 start, Vector3 startForward, float halfTrack, float carHalfWidth)
     {
-        var route = new AutopilotRoute(carHalfWidth);
+        var route = new AutopilotRoute(halfTrack, carHalfWidth);
         var pieces = roots.Where(e => e.ActiveSelf && RoadPieces.TryGet(e.Name, out _)).Select(Piece.Of).ToList();
         route.Chain(pieces, start, Flat(startForward));
         route.FollowParts(pieces);
@@ -249,7 +262,7 @@ public sealed class AutopilotRoute
         }
         for (int i = 0; i < Count; i++)
         {
-            float edge = MathF.Max(0f, Widths[i] / 2f - carHalfWidth - 0.15f);
+            float edge = MathF.Max(0f, Widths[i] / 2f - halfTrack - DeckMargin);
             var here = blocks.Where(b => i >= b.From && i <= b.To).ToList();
             if (here.Count == 0) continue;
             // A swept area that leaves no lane is left to the timing of the hazard; solid obstacles always count.
@@ -290,7 +303,7 @@ public sealed class AutopilotRoute
         foreach (var coin in roots.Where(e => e.ActiveSelf && e.Name == "Coin"))
         {
             var (index, lateral) = Locate(coin.Transform.Position);
-            float edge = MathF.Max(0f, Widths[index] / 2f - carHalfWidth);
+            float edge = MathF.Max(0f, Widths[index] / 2f - halfTrack - DeckMargin);
             if (MathF.Abs(lateral) > Widths[index] / 2f || Horizontal(coin.Transform.Position, Points[index]) > Widths[index]) continue;
             for (int k = -1; k <= 1; k++)
             {
@@ -319,7 +332,7 @@ public sealed class AutopilotRoute
     {
         for (int i = 0; i < Count; i++)
         {
-            float edge = MathF.Max(0f, Widths[i] / 2f - carHalfWidth - 0.15f);
+            float edge = MathF.Max(0f, Widths[i] / 2f - halfTrack - DeckMargin);
             if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], -edge, edge);
         }
     }
@@ -330,7 +343,7 @@ public sealed class AutopilotRoute
         {
             var (index, lateral) = Locate(e.Transform.Position);
             if (MathF.Abs(lateral) > Widths[index]) continue;
-            for (int i = Math.Max(0, index - 4); i <= Math.Min(Count - 1, index + 1); i++) Speeds[i] = MathF.Min(Speeds[i], SlowFor[e.Name]);
+            for (int i = Math.Max(0, index - 6); i <= Math.Min(Count - 1, index + 2); i++) Speeds[i] = MathF.Min(Speeds[i], SlowFor[e.Name]);
         }
     }
 
