@@ -57,8 +57,12 @@ class TrackPath
     static Vector3 Direction(float degrees) => new(MathF.Sin(degrees * MathF.PI / 180f), 0f, MathF.Cos(degrees * MathF.PI / 180f));
     Vector3 Euler(float yaw = 0f) => new(0f, Heading + yaw, 0f);
 
-    public TrackPath(float height)
+    /// <summary>The plank bends are laid of: wood, or steel on the Volcano's steel roads.</summary>
+    readonly string bendPlank;
+
+    public TrackPath(float height, string bendPlank = "Plan2")
     {
+        this.bendPlank = bendPlank;
         Y = height;
         At = new Vector3(0f, 0f, -8f);
     }
@@ -100,8 +104,9 @@ class TrackPath
     /// A bend: planks of 8 m, each turned by the step (right for positive degrees); each lies along the chord of the
     /// arc, so their corners meet on the outside; a coin over every other plank when asked.
     /// </summary>
-    public TrackPath Bend(float degrees, float step = 10f, bool coins = true, string plank = "Plan2")
+    public TrackPath Bend(float degrees, float step = 10f, bool coins = true)
     {
+        string plank = bendPlank;
         int count = Math.Max(1, (int)MathF.Round(MathF.Abs(degrees) / step));
         float turn = degrees / count;
         var (length, surface) = Roads[plank];

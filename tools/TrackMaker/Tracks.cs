@@ -148,7 +148,7 @@ static class Tracks
         .Beside("OuterStone", 70f, 24f, -3f, clearance: 10f).Beside("OuterStone", 190f, -22f, -3f, yaw: 30f, clearance: 10f)
         .Beside("OuterStone", 300f, 26f, -3f, yaw: 150f, clearance: 10f);
 
-    static TrackPath VolcanoOne() => new TrackPath(2f).Start()
+    static TrackPath VolcanoOne() => new TrackPath(2f, "Plan5").Start()
         .Road("Plan6", 2).Coins(6, 26).Put("bomb", 1.9f, 14f)
         .Jump("Plan8", 5f).Coins(5, 22)
         .Checkpoint("Plan6")
@@ -165,7 +165,7 @@ static class Tracks
     /// <summary>East along the second leg to where the bend north ends at the log drop's x.</summary>
     static TrackPath ToLogDrop(this TrackPath t) => t.StraightToX(LogDropX - LogDropBendRadius, "Plan6").Bend(-90f, step: 10f);
 
-    static TrackPath VolcanoTwo() => new TrackPath(2f).Start()
+    static TrackPath VolcanoTwo() => new TrackPath(2f, "Plan5").Start()
         .Road("Plan6").Coins(5, 14).Put("bomb", -1.9f, 6f)
         .Slope("Plan9").Road("Plan17_1", 2).Coins(3, 9)
         .Road("Plan6").Coins(3, 12)
@@ -184,7 +184,7 @@ static class Tracks
         .Hills(new[] { 25f, 60f, 95f, 130f, 170f, 210f, 250f, 290f, 330f })
         .Scenery("Volcano", new(-95f, -7f, 160f));
 
-    static TrackPath VolcanoThree() => new TrackPath(2f).Start()
+    static TrackPath VolcanoThree() => new TrackPath(2f, "Plan5").Start()
         .Slope("Plan10").Road("Plan5").Coins(4, 14)
         .Road("Plan26").Put("bomb", -2.6f, 8f).Road("Plan26").Put("Hurdle9", 0f, 10f)
         .Bend(45f, step: 15f)
