@@ -88,7 +88,7 @@ static class Tracks
     static TrackPath MountainOne() => new TrackPath(2f).Start()
         .Road("Plan4", 2).Coins(6, 26).Put("Stone", 3.2f, 20f, y: -0.6f, scale: 0.6f)
         .Bridge().Coins(5, 16)
-        .Road("Plan4").Put("CylinderWoodn2", 0f, 8f)
+        .Road("Plan4").Put("WoodenLeft", -1.8f, 8f)
         .Checkpoint()
         .Bend(-30f, step: 7.5f)
         .Road("Plan4").Put("WoodenRoller", 0f, 8f).Coins(4, 14)

@@ -22,6 +22,7 @@ public sealed class Autopilot : Component
     AutopilotRoute? route;
     List<AutopilotHazard> hazards = new();
     int index;
+    AutopilotGateLog gates = AutopilotGateLog.None;
     VehicleController2017? car;
 
     public AutopilotRoute? Route => route;
@@ -59,11 +60,13 @@ public sealed class Autopilot : Component
         {
             route = AutopilotRoute.Build(roots, Transform.Position, Transform.Forward, halfTrack, carHalfWidth);
             hazards = AutopilotHazard.Find(roots);
+            gates = new AutopilotGateLog(roots);
             index = route.Nearest(Transform.Position);
             if (route.Count < 2) Log.Warning("Autopilot: no road found to drive along.");
         }
         foreach (var h in hazards) h.Record();
         if (route.Count < 2) return;
+        gates.Note(Transform.Position, velocity: car.rigid?.Velocity ?? Vector3.Zero);
 
         var position = Transform.Position;
         index = route.Nearest(position, index - 6, 40);

@@ -359,6 +359,8 @@ public sealed class AutopilotRoute
             float curvature = Curvature(p0, p1, p2);
             if (curvature > 1e-4f) Speeds[i] = MathF.Min(Speeds[i], MathF.Sqrt(LateralGrip / curvature));
         }
+        // The road ends beyond the finish: the car comes to a stop at its end.
+        if (Count > 0) Speeds[^1] = 0f;
         for (int i = Count - 2; i >= 0; i--)
             Speeds[i] = MathF.Min(Speeds[i], MathF.Sqrt(Speeds[i + 1] * Speeds[i + 1] + 2f * Braking * Step));
     }
