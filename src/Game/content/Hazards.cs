@@ -1,4 +1,6 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Cars;
+using StuntTrails.Game.Rules;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.KitParts;
 
@@ -28,8 +30,12 @@ static class Hazards
         new("hurdle10", Barrier(look)),
     };
 
+    static readonly Lazy<Template> smoke = new(MakeBarrelSmoke);
+
     /// <summary>The smoke an exploding barrel gives off, placed at its SmokePoint by the barrel's own component.</summary>
-    public static Template BarrelSmoke() => new("BarrelSmoke", () =>
+    public static Template BarrelSmoke() => smoke.Value;
+
+    static Template MakeBarrelSmoke() => new("BarrelSmoke", () =>
     {
         var smoke = new Entity("BarrelSmoke");
         smoke.AddComponent<ParticleEffect>().Preset = ParticlePresets.Smoke;
@@ -40,7 +46,12 @@ static class Hazards
     static Template MudPatch(TrackLook look)
     {
         var mesh = MeshFactory.Terrain(4f, 6f, 8, 12, (x, z) => 0.05f + 0.025f * MathF.Sin(x * 2.1f) * MathF.Cos(z * 1.7f));
-        return Piece("Garo", root => root.Show(mesh, look.Mud).Volume(new Vector3(4f, 1.2f, 6f), new Vector3(0f, 0.6f, 0f), TrackTags.Mud));
+        return Piece("Garo", root =>
+        {
+            root.Show(mesh, look.Mud).Volume(new Vector3(4f, 1.2f, 6f), new Vector3(0f, 0.6f, 0f), TrackTags.Mud);
+            root.AddComponent<ActionPerformCar>();
+            return root;
+        });
     }
 
     /// <summary>A standing oil drum with two hoops; exploding ones get a hazard band and a smoke point on top.</summary>
@@ -58,7 +69,10 @@ static class Hazards
             root.Show(drum, paint).Solid(new Vector3(0.84f, 1.2f, 0.84f), new Vector3(0f, 0.6f, 0f));
             if (!smoking) return root;
             Part("HazardBand", root.Transform, band, look.Warning, new Vector3(0f, 0.6f, 0f));
-            Child(SmokePoint, root.Transform, new Vector3(0f, 1.25f, 0f));
+            var smokePoint = Child(SmokePoint, root.Transform, new Vector3(0f, 1.25f, 0f));
+            var smoker = root.AddComponent<barrel_hardle>();
+            smoker.barrel_smoke = smoke.Value;
+            smoker.barrel_smoke_position = smokePoint.Transform;
             return root;
         });
     }
@@ -74,6 +88,7 @@ static class Hazards
             var body = Part("Body", root.Transform, ball, look.Bomb, new Vector3(0f, 0.55f, 0f));
             Part("Fuse", body.Transform, fuse, look.Rope, new Vector3(0.1f, 0.65f, 0f), new Vector3(0f, 0f, -20f));
             Effect("Spark", body.Transform, ParticlePresets.Fire, new Vector3(0.18f, 0.85f, 0f), scale: 0.2f);
+            root.AddComponent<BombControl>();
             return root;
         });
     }
@@ -96,6 +111,7 @@ static class Hazards
             Part("Logs", root.Transform, logs, look.DarkWood);
             Part("Embers", root.Transform, embers, look.Ember, new Vector3(0f, 0.04f, 0f));
             Effect("Fire", root.Transform, ParticlePresets.Fire, new Vector3(0f, 0.5f, 0f), scale: 1.6f);
+            root.AddComponent<ActionPerformCar>().explosion_gameobject = CarEffects.Explosion;
             return root;
         });
     }

@@ -32,11 +32,20 @@ public sealed class GameplaySceneContent
         Backdrops = true,
     };
 
-    static Template FireTemplate() => new("fire_flame", () =>
+    internal static Template FireTemplate() => new("fire_flame", () =>
     {
+        // A wreck burns big: flames over the bonnet and a thick column of smoke above them.
         var fire = new Entity("fire_flame");
-        fire.AddComponent<ParticleEffect>().Preset = ParticlePresets.Fire;
-        new Entity("Smoke", fire.Transform).AddComponent<ParticleEffect>().Preset = ParticlePresets.Smoke;
+        var flames = fire.AddComponent<ParticleEffect>();
+        flames.Scale = 1.8f;
+        flames.RateScale = 1.5f;
+        flames.Preset = ParticlePresets.Fire;
+        var smoke = new Entity("Smoke", fire.Transform);
+        smoke.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.2f, 0f);
+        var column = smoke.AddComponent<ParticleEffect>();
+        column.Scale = 1.5f;
+        column.RateScale = 2f;
+        column.Preset = ParticlePresets.Smoke;
         return fire;
     });
 }

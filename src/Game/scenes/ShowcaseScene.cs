@@ -146,5 +146,8 @@ public static class ShowcaseScene
         blast.Loop = true;
         var burst = Effect("CoinBurst", null, ParticlePresets.CoinBurst, new Vector3(-1.6f, 1.2f, 12.2f));
         burst.Loop = true;
+        // A wreck's blast and a river's spray, further along the park.
+        Effect("CarBlast", null, ParticlePresets.CarBlast, new Vector3(-6.2f, 0.8f, 14f)).Loop = true;
+        Effect("RiverSpray", null, ParticlePresets.RiverSpray, new Vector3(7f, 0.2f, 16f));
     }
 }

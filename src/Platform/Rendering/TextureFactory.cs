@@ -33,6 +33,10 @@ public static class TextureFactory
     public static Texture Rock() => Cached("Rock", () => TexturePainter.Paint("Rock", 256, GroundPatterns.RockAlbedo));
     public static Texture RockNormal() => Cached("RockNormal", () => NormalMap(TexturePainter.Paint("RockHeight", 256, GroundPatterns.RockHeight), 1.5f));
 
+    /// <summary>River water streaked along v (the way it flows) with foam, and its ripples as a normal map.</summary>
+    public static Texture Water() => Cached("Water", () => TexturePainter.Paint("Water", 256, WaterPatterns.Albedo));
+    public static Texture WaterNormal() => Cached("WaterNormal", () => NormalMap(TexturePainter.Paint("WaterHeight", 256, WaterPatterns.Height), 1.2f));
+
     /// <summary>Dark crust with glowing cracks; pair it with "_EmissionColor" so the cracks shine.</summary>
     public static Texture Lava() => Cached("Lava", () => TexturePainter.Paint("Lava", 256, GroundPatterns.LavaAlbedo));
 

@@ -8,6 +8,7 @@ public class AppScriptTests
 {
     [Theory]
     [InlineData("t1-accelerate.script")]
+    [InlineData("t11-off-track.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         var data = Directory.CreateTempSubdirectory("st-app-").FullName;

@@ -17,7 +17,8 @@ readonly record struct DriveResult(bool Finished, bool Fell, float StartToFinish
 
 /// <summary>
 /// The real gameplay scene on a shipped track, headless, with a driver that holds W and steers back onto the
-/// centre line (x = 0, heading +z) through the "Horizontal" axis, going round the half barriers.
+/// centre line (x = 0, heading +z) through the "Horizontal" axis, going round the half barriers, the bombs and the
+/// exploding barrels, which end or spoil a run when touched.
 /// </summary>
 static class TrackDrive
 {
@@ -26,8 +27,18 @@ static class TrackDrive
     /// <summary>Below the spawn by this much the car has left the road.</summary>
     const float FallDepth = 6f;
     const float SteerPerMetre = 0.25f, SteerPerDegree = 0.04f;
-    const string BarrierName = "hurdle10";
-    const float BarrierHalfWidth = 1.1f, RoadHalfWidth = 2f, BarrierLookAhead = 15f, BarrierPassed = 1f;
+    /// <summary>Pieces to drive round, by name, with the half width to keep clear of (the bomb's by its volume).</summary>
+    static readonly Dictionary<string, float> AvoidedHalfWidths = new()
+    {
+        ["hurdle10"] = 1.1f, ["bomb"] = 1.4f, ["Fire_Barrel_Right"] = 0.7f, ["Fire_Barrel_left"] = 0.7f,
+        ["WoodenRight"] = 0.5f, ["WoodenLeft"] = 0.5f,
+    };
+    /// <summary>Pieces lying across the road that the car must knock over, and the speed it meets them at.</summary>
+    static readonly string[] KnockedOver = { "CylinderWoodn2", "Support" };
+    const float KnockingKmh = 40f;
+    const float RoadHalfWidth = 2f, BarrierLookAhead = 15f, BarrierPassed = 2.5f;
+    /// <summary>Near pieces to drive round or knock over the driver lets the car roll no faster than this, so it can weave.</summary>
+    const float WeavingKmh = 24f, WeavingLookAhead = 22f;
 
     public static Engine Open(int trackNumber, int carId)
     {
@@ -62,13 +73,13 @@ static class TrackDrive
     }
 
     /// <summary>The middle of the open lane beside a half barrier coming up, where a driver goes round it.</summary>
-    static float? LaneBeside(List<Vector3> barriers, float z)
+    static float? LaneBeside(List<(Vector3 At, float HalfWidth)> barriers, float z)
     {
-        foreach (var b in barriers)
+        foreach (var (b, halfWidth) in barriers)
         {
             if (b.Z < z - BarrierPassed || b.Z > z + BarrierLookAhead) continue;
             float side = MathF.Sign(b.X);
-            float innerEdge = b.X - side * BarrierHalfWidth;
+            float innerEdge = b.X - side * halfWidth;
             return (innerEdge - side * RoadHalfWidth) / 2f;
         }
         return null;
@@ -83,15 +94,21 @@ static class TrackDrive
         var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
         float startZ = GateZ(engine, GateRules.StartName);
         float finishZ = GateZ(engine, GateRules.FinishName);
-        car.Entity.AddComponent<ObstacleKnocker>();
-        var barriers = engine.Scenes.AllEntities().Where(e => e.Name == BarrierName).Select(e => e.Transform.Position).ToList();
+        var barriers = engine.Scenes.AllEntities().Where(e => AvoidedHalfWidths.ContainsKey(e.Name))
+            .Select(e => (e.Transform.Position, AvoidedHalfWidths[e.Name])).OrderBy(b => b.Position.Z).ToList();
+        var slowFor = barriers.Select(b => (b.Position.Z, WeavingKmh)).Concat(engine.Scenes.AllEntities().Where(e => KnockedOver.Contains(e.Name))
+            .Select(e => (e.Transform.Position.Z, KnockingKmh))).ToList();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
         float time = 0f, top = 0f, furthest = float.MinValue;
-        engine.Input.SetKey(Key.W, true);
         while (time < limitSeconds)
         {
-            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, LaneBeside(barriers, car.Transform.Position.Z) ?? aimX));
+            float z = car.Transform.Position.Z;
+            float limit = slowFor.Where(s => s.Item1 > z - BarrierPassed && s.Item1 < z + WeavingLookAhead).Select(s => s.Item2).DefaultIfEmpty(float.MaxValue).Min();
+            float kmh = car.currentSpeed * MphToKmh;
+            engine.Input.SetKey(Key.W, kmh < limit);
+            engine.Input.SetKey(Key.Space, kmh > limit + 6f);
+            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, LaneBeside(barriers, z) ?? aimX));
             engine.Step(Frame);
             time += Frame;
             var p = car.Transform.Position;
@@ -99,42 +116,11 @@ static class TrackDrive
             furthest = MathF.Max(furthest, p.Z);
             if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h");
             if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, finishZ);
+            // A wreck ends the run where it happened.
+            if (engine.Prefs.GetInt(Keys.GameOver) != 0) return new DriveResult(false, false, float.NaN, top, furthest, finishZ);
             if (startedAt == null && p.Z >= startZ) startedAt = time;
             if (p.Z >= finishZ) return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, finishZ);
         }
         return new DriveResult(false, false, float.NaN, top, furthest, finishZ);
-    }
-}
-
-/// <summary>
-/// Stands in for the car's contact rules until they are built: a knocked support or barrel gets a body of its own
-/// and the support is shoved the way its tag says, so it falls away instead of standing as a wall. The pushes and
-/// brakes on the car are left out.
-/// </summary>
-sealed class ObstacleKnocker : Component
-{
-    /// <summary>A loose barrel weighs next to nothing; the rest keep the body's default mass.</summary>
-    const float LooseBarrelMass = 1f;
-    static readonly string[] BarrelTags = { TrackTags.LooseBarrel, TrackTags.BarrelRight, TrackTags.BarrelLeft };
-
-    /// <summary>Support tag number → shove (force and torque) along the car's forward (true) or right axis.</summary>
-    static readonly Dictionary<string, (float Amount, bool Forward)> Shoves = new()
-    {
-        [TrackTags.Support(1)] = (50f, true), [TrackTags.Support(2)] = (-50f, false), [TrackTags.Support(3)] = (80f, true),
-        [TrackTags.Support(4)] = (-80f, false), [TrackTags.Support(5)] = (50f, false), [TrackTags.Support(6)] = (50f, true),
-        [TrackTags.Support(7)] = (80f, false),
-    };
-
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        var obstacle = collision.Entity;
-        bool support = Shoves.TryGetValue(obstacle.Tag, out var shove);
-        if (!support && !BarrelTags.Contains(obstacle.Tag)) return;
-        var body = obstacle.GetComponent<Rigidbody>() ?? obstacle.AddComponent<Rigidbody>();
-        if (obstacle.Tag == TrackTags.LooseBarrel) body.Mass = LooseBarrelMass;
-        if (!support) return;
-        var axis = shove.Forward ? Transform.Forward : Transform.Right;
-        body.AddForce(axis * shove.Amount);
-        body.AddTorque(axis * shove.Amount);
     }
 }

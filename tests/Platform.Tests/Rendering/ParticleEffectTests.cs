@@ -19,10 +19,20 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_wrecks_blast_is_over_within_the_second_it_is_kept()
+    {
+        var (engine, fx) = Playing(ParticlePresets.CarBlast);
+        engine.StepSeconds(0.1f);
+        Assert.True(fx.ParticleCount > 0);
+        engine.StepSeconds(0.95f);
+        Assert.Equal(0, fx.ParticleCount);
+    }
+
+    [Fact]
     public void The_presets_are_all_there_by_name()
     {
         var names = ParticlePresets.All.Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "Fire", "Smoke", "Explosion", "Sparkle", "CoinBurst", "MudSpray", "ExhaustFlame" }, names);
+        Assert.Equal(new[] { "Fire", "Smoke", "Explosion", "CarBlast", "RiverSpray", "Sparkle", "CoinBurst", "MudSpray", "ExhaustFlame" }, names);
         Assert.All(ParticlePresets.All, p => Assert.NotEmpty(p.Layers));
         Assert.Same(ParticlePresets.Smoke, ParticlePresets.Find("Smoke"));
     }

@@ -2,7 +2,7 @@ namespace StuntTrails.Platform.Tests.Rendering;
 
 public class TextureFactoryTests
 {
-    public static TheoryData<string> Pictures => new() { "WoodPlanks", "Sand", "Rock", "Lava", "TyreTread", "Metal", "Noise", "WoodPlanksNormal", "SandNormal" };
+    public static TheoryData<string> Pictures => new() { "WoodPlanks", "Sand", "Rock", "Lava", "TyreTread", "Metal", "Noise", "WoodPlanksNormal", "SandNormal", "Water", "WaterNormal" };
 
     static Texture Make(string name) => name switch
     {
@@ -15,6 +15,8 @@ public class TextureFactoryTests
         "Noise" => TextureFactory.Noise(),
         "WoodPlanksNormal" => TextureFactory.WoodPlanksNormal(),
         "SandNormal" => TextureFactory.SandNormal(),
+        "Water" => TextureFactory.Water(),
+        "WaterNormal" => TextureFactory.WaterNormal(),
         _ => throw new ArgumentException(name),
     };
 

@@ -10,11 +10,11 @@ public static class CarEffects
     /// <summary>The synthesised clips, made once per process.</summary>
     public static SynthesizedSounds Sounds => sounds.Value;
 
-    /// <summary>A one-shot blast of fire and smoke, placed at the car's explosion point.</summary>
+    /// <summary>A one-shot blast of fire, smoke and debris at the car's explosion point, over within the second it is kept.</summary>
     public static Template Explosion { get; } = new("CarExplosion", () =>
     {
         var e = new Entity("CarExplosion");
-        e.AddComponent<ParticleEffect>().Preset = ParticlePresets.Explosion;
+        e.AddComponent<ParticleEffect>().Preset = ParticlePresets.CarBlast;
         return e;
     });
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace StuntTrails.Platform;
 
-/// <summary>The game's effects: fire, smoke, an explosion, sparkles, a coin burst, mud spray and exhaust flames.</summary>
+/// <summary>The game's effects: fire, smoke, explosions, river spray, sparkles, a coin burst, mud spray and exhaust flames.</summary>
 public static class ParticlePresets
 {
     public static readonly ParticlePreset Fire = new("Fire", 1f, true, new[]
@@ -56,6 +56,59 @@ public static class ParticlePresets
             Size = new(0.15f, 0.22f), ConeAngle = 80, Gravity = new(0, -9.81f, 0), Drag = 0.5f,
             StartColor = new(1f, 0.95f, 0.6f, 1f), MidColor = new(1f, 0.6f, 0.2f, 1f), EndColor = new(1f, 0.3f, 0.1f, 0f),
             StartSize = 1f, MidSize = 0.8f, EndSize = 0.3f, MidTime = 0.5f,
+        },
+    });
+
+    /// <summary>A wreck's blast, over within a second: a white-hot flash, a rolling fireball, black smoke and flying debris.</summary>
+    public static readonly ParticlePreset CarBlast = new("CarBlast", 1f, false, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Burst = 6, Lifetime = new(0.12f, 0.2f), Speed = new(0f, 0.5f), Size = new(2.6f, 3.2f),
+            ConeAngle = 180,
+            StartColor = new(1f, 1f, 0.9f, 1f), MidColor = new(1f, 0.85f, 0.5f, 0.8f), EndColor = new(1f, 0.5f, 0.2f, 0f),
+            StartSize = 0.6f, MidSize = 1.3f, EndSize = 1.6f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Burst = 45, Lifetime = new(0.35f, 0.75f), Speed = new(4f, 9f), Size = new(1.2f, 1.7f),
+            ConeAngle = 180, EmitRadius = 0.5f, Gravity = new(0, 3f, 0), Drag = 4f, Spin = 140,
+            StartColor = new(1f, 0.95f, 0.7f, 1f), MidColor = new(1f, 0.5f, 0.08f, 0.9f), EndColor = new(0.45f, 0.1f, 0.02f, 0f),
+            StartSize = 0.8f, MidSize = 1.7f, EndSize = 2.1f, MidTime = 0.3f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Burst = 22, Lifetime = new(0.6f, 0.95f), Speed = new(2.5f, 5.5f),
+            Size = new(1.4f, 2f), Direction = new(0, 1f, 0), ConeAngle = 75, EmitRadius = 0.6f, Gravity = new(0, 2.5f, 0), Drag = 2.5f, Spin = 50,
+            StartColor = new(0.15f, 0.12f, 0.1f, 0f), MidColor = new(0.16f, 0.14f, 0.13f, 0.85f), EndColor = new(0.3f, 0.29f, 0.28f, 0f),
+            StartSize = 0.7f, MidSize = 1.8f, EndSize = 2.6f, MidTime = 0.3f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Sprite = ParticleSprite.Spark, Burst = 40, Lifetime = new(0.45f, 0.9f), Speed = new(9f, 18f),
+            Size = new(0.16f, 0.24f), Direction = new(0, 1f, 0), ConeAngle = 85, Gravity = new(0, -9.81f, 0), Drag = 0.6f,
+            StartColor = new(1f, 0.95f, 0.6f, 1f), MidColor = new(1f, 0.6f, 0.2f, 1f), EndColor = new(1f, 0.3f, 0.1f, 0f),
+            StartSize = 1f, MidSize = 0.8f, EndSize = 0.3f, MidTime = 0.5f,
+        },
+    });
+
+    /// <summary>White spray and mist thrown up where fast water breaks over a rock; it drifts downstream (along -z).</summary>
+    public static readonly ParticlePreset RiverSpray = new("RiverSpray", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Rate = 9, Lifetime = new(1.2f, 2f), Speed = new(1f, 2.5f),
+            Size = new(1.2f, 1.8f), Direction = new(0, 0.6f, -1f), ConeAngle = 35, EmitRadius = 1.2f, Gravity = new(0, 0.2f, -1f), Drag = 0.8f,
+            Spin = 25,
+            StartColor = new(0.9f, 0.95f, 0.97f, 0f), MidColor = new(0.92f, 0.96f, 0.98f, 0.55f), EndColor = new(0.95f, 0.97f, 1f, 0f),
+            StartSize = 0.8f, MidSize = 1.6f, EndSize = 2.4f, MidTime = 0.25f,
+        },
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Rate = 30, Lifetime = new(0.5f, 0.9f), Speed = new(2f, 4f), Size = new(0.12f, 0.22f),
+            Direction = new(0, 1f, -0.6f), ConeAngle = 40, EmitRadius = 0.9f, Gravity = new(0, -9.81f, 0), Drag = 0.3f,
+            StartColor = new(0.95f, 0.98f, 1f, 0.9f), MidColor = new(0.95f, 0.98f, 1f, 0.8f), EndColor = new(0.95f, 0.98f, 1f, 0f),
+            StartSize = 1f, MidSize = 1f, EndSize = 0.6f, MidTime = 0.5f,
         },
     });
 
@@ -122,7 +175,7 @@ public static class ParticlePresets
         },
     });
 
-    public static IReadOnlyList<ParticlePreset> All { get; } = new[] { Fire, Smoke, Explosion, Sparkle, CoinBurst, MudSpray, ExhaustFlame };
+    public static IReadOnlyList<ParticlePreset> All { get; } = new[] { Fire, Smoke, Explosion, CarBlast, RiverSpray, Sparkle, CoinBurst, MudSpray, ExhaustFlame };
 
     public static ParticlePreset? Find(string name) => All.FirstOrDefault(p => p.Name == name);
 }
