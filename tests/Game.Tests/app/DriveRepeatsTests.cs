@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace StuntTrails.Game.Tests.App;
 
 /// <summary>
-/// The same drive in separate processes ends with every entity in the same place: physics contacts do not depend on
-/// anything a process picks afresh (hash seeds, clocks).
+/// The same drive in separate processes, with the game's random numbers seeded alike, ends with every entity in the
+/// same place: physics contacts do not depend on anything a process picks afresh (hash seeds, clocks).
 /// </summary>
 public class DriveRepeatsTests
 {
@@ -50,7 +50,7 @@ public class DriveRepeatsTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { app, "--headless", "--mute", "--data-dir", Path.Combine(folder, $"data{run}"), "--play", "Mountain", "1", "--car", "2", "--script", script })
+        foreach (var a in new[] { app, "--headless", "--mute", "--data-dir", Path.Combine(folder, $"data{run}"), "--seed", "1", "--play", "Mountain", "1", "--car", "2", "--script", script })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

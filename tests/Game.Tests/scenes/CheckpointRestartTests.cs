@@ -129,6 +129,33 @@ public class CheckpointRestartTests
         Assert.Single(run.Engine.Scenes.FindAllWithTag("MainCamera"));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(3, 3)]
+    public void A_car_waiting_at_the_level_start_has_passed_no_checkpoint(int track, int carId)
+    {
+        using var run = new Run(track, carId);
+        run.ConfirmStart();
+        for (int i = 0; i < 60; i++) run.Engine.Step(Frame);
+        Assert.Equal(0, run.SpawnPointNo);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0)]
+    [InlineData(3, 2, 3)]
+    public void A_car_restarted_at_a_checkpoint_does_not_count_it_or_the_ones_behind(int track, int checkpoint, int carId)
+    {
+        using var run = new Run(track, carId);
+        run.Engine.Prefs.SetInt(Keys.SpawnPointNo, checkpoint);
+        run.Leave(i => i.retry_from_level_fail());
+        run.ConfirmStart();
+        for (int i = 0; i < 60; i++) run.Engine.Step(Frame);
+        Assert.Equal(checkpoint, run.SpawnPointNo);
+    }
+
     [Fact]
     public void A_fresh_launch_starts_at_the_level_start_whatever_the_store_says()
     {
