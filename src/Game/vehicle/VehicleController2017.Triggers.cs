@@ -20,7 +20,8 @@ public sealed partial class VehicleController2017
         var entity = other.Entity;
         string tag = entity.Tag;
         if (tag == TrackTags.CarJump) Prefs.SetInt(Keys.CrashSound, 1);
-        if (tag == TrackTags.SavePoint)
+        // A wreck thrown down the road has not reached the checkpoints it slides through; the retry starts before them.
+        if (tag == TrackTags.SavePoint && Prefs.GetInt(Keys.GameOver) == 0)
         {
             Prefs.SetInt(Keys.SpawnPointNo, Prefs.GetInt(Keys.SpawnPointNo) + 1);
             // Put away, so each checkpoint counts once.

@@ -2,6 +2,7 @@ using System.Numerics;
 using StuntTrails.Game.Content.Cars;
 using StuntTrails.Game.Content.Hud;
 using StuntTrails.Game.Scenes;
+using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -15,7 +16,7 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, bool checkpointRestart = false)
     {
         Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
         Engine.Input.ScreenWidth = 1280;
@@ -34,6 +35,7 @@ sealed class GameplayWorld : IDisposable
         });
         if (withGarage) Engine.Scenes.Register("Garage", _ => new Entity("GarageStandIn"));
         Engine.Scenes.SceneLoaded += _ => SceneLoads++;
+        if (checkpointRestart) CheckpointRestart.Ask();
         Engine.Scenes.LoadScene(GameplayScene.Name);
         Step();
     }

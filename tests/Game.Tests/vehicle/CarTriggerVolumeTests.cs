@@ -50,6 +50,18 @@ public class CarTriggerVolumeTests
     }
 
     [Fact]
+    public void A_wrecked_car_sliding_through_a_checkpoint_does_not_count_it()
+    {
+        using var world = new CarWorld(0, prefs: p => p.SetInt(Keys.SpawnPointNo, 1));
+        world.Step(10);
+        world.Engine.Prefs.SetInt(Keys.GameOver, 1);
+        var checkpoint = VolumeOver(world, TrackTags.SavePoint);
+        world.Step(3);
+        Assert.Equal(1, world.Engine.Prefs.GetInt(Keys.SpawnPointNo));
+        Assert.True(checkpoint.ActiveSelf);
+    }
+
+    [Fact]
     public void A_log_overhead_drops_two_seconds_after_the_car_passed_under_it()
     {
         using var world = new CarWorld(0);
