@@ -21,15 +21,9 @@ public class TrackDriveTests(ITestOutputHelper output)
     [InlineData(23, 0)]
     public void The_autopilot_drives_from_the_start_through_the_finish_gate(int track, int car)
     {
-        // Contacts are not solved in the same order in every engine, so a rare bad bounce gets one more drive.
-        DriveResult result = default;
-        for (int attempt = 0; attempt < Attempts && !result.Finished; attempt++)
-        {
-            result = TrackDrive.Run(track, car, trace: Environment.GetEnvironmentVariable("DRIVE_TRACE") != null ? output.WriteLine : null);
-            output.WriteLine($"T{track} car {car}: {result}");
-        }
+        // Physics repeats exactly, so one drive tells: a failure here is the track or the autopilot, never luck.
+        var result = TrackDrive.Run(track, car, trace: Environment.GetEnvironmentVariable("DRIVE_TRACE") != null ? output.WriteLine : null);
+        output.WriteLine($"T{track} car {car}: {result}");
         Assert.True(result.Finished, $"T{track} car {car}: {result}");
     }
-
-    const int Attempts = 2;
 }
