@@ -56,6 +56,7 @@ public static class App
             var start = options.StartScene ?? engine.Scenes.NameOf(0);
             if (engine.Scenes.IndexOf(start) < 0) throw new ArgumentException($"no scene named '{start}'");
             foreach (var write in options.StartPreferences) write(engine.Prefs);
+            if (options.RandomSeed is int seed) AppServices.Of(engine).Random.Reseed(seed);
             if (options.ScriptPath == null || options.StartScene != null) engine.Scenes.LoadScene(start);
         }
         catch (ArgumentException ex)

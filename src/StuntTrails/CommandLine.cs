@@ -9,7 +9,7 @@ namespace StuntTrails;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS]\n" +
+        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS] [--seed N]\n" +
         "                   [--play MODE LEVEL [--car N]]   (MODE Desert, Mountain or Volcano; LEVEL 1 to 10; car 0 to 3)\n" +
         "       StuntTrails --level N --dump | --level-file PATH --dump";
 
@@ -33,6 +33,7 @@ public static class CommandLine
                 case "--scene": o.StartScene = Value(); break;
                 case "--frames": o.MaxFrames = PositiveInt(a, Value()); break;
                 case "--dt": o.HeadlessFrameSeconds = PositiveFloat(a, Value()); break;
+                case "--seed": o.RandomSeed = AnyInt(a, Value()); break;
                 case "--window":
                     var size = Value().Split('x', 'X');
                     if (size.Length != 2) throw new ArgumentException("--window takes WIDTHxHEIGHT, for example 1280x720");
@@ -75,6 +76,9 @@ public static class CommandLine
 
     static int PositiveInt(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new ArgumentException($"{name} takes a positive whole number, not '{text}'");
+
+    static int AnyInt(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ArgumentException($"{name} takes a whole number, not '{text}'");
 
     static float PositiveFloat(string name, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0 ? v : throw new ArgumentException($"{name} takes a positive number, not '{text}'");

@@ -6,7 +6,7 @@ Directory.CreateDirectory(folder);
 foreach (var (number, track) in Tracks.All())
 {
     File.WriteAllText(Path.Combine(folder, $"T{number}.txt"), track.ToText());
-    Console.WriteLine($"T{number}.txt: {track.Length:F0} m, {track.RecordCount} records, {track.CoinCount} coins");
+    Console.WriteLine($"T{number}.txt: {track.Length:F0} m, {track.RecordCount} records, {track.CoinCount} coins, {track.Extent()}");
 }
 File.WriteAllText(Path.Combine(folder, "Kit.txt"), KitRows.Build().ToText());
 Console.WriteLine("Kit.txt written");

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace StuntTrails.TrackMaker;
 
 /// <summary>
-/// Lays a track along +z from the origin, piece after piece, keeping the height of the road surface where the car
-/// drives. Pieces, obstacles and coins are placed relative to the cursor; records go into one level text.
+/// Lays a track piece after piece from the origin, keeping a cursor: where the road ends, which way it heads (a
+/// turn about the vertical axis, 0 = along +z, 90 = along +x) and the height of its surface. Bends are runs of short
+/// planks, each turned a little more than the last. Obstacles and coins are placed relative to the cursor.
 /// </summary>
 class TrackPath
 {
-    /// <summary>Flat road pieces: length along the road and the height of the surface above the piece's origin.</summary>
+    /// <summary>Flat road pieces (the zigzag is laid twice as wide, so a car can cross from plank to plank): length along the road and the height of the surface above the piece's origin.</summary>
     static readonly Dictionary<string, (float Length, float Surface)> Roads = new()
     {
         ["Plan2"] = (8f, 0.3f), ["Plan4"] = (16f, 0.3f), ["Plan5"] = (8f, 0.25f), ["Plan6"] = (16f, 0.25f),
@@ -31,41 +32,92 @@ class TrackPath
     };
 
     const float LandingLength = 10f, LandingDrop = 2.68f;
-    static readonly Vector3 Straight = Vector3.Zero, One = Vector3.One;
+    /// <summary>Bend planks are this much longer than their step, so the outer corners of two planks overlap.</summary>
+    const float BendOverlap = 1.06f;
+    /// <summary>Every other bend plank lies this much higher, so two overlapping surfaces never fight on screen.</summary>
+    const float BendLift = 0.015f;
+    /// <summary>Gate platforms are this many times as wide as the plank, so the gate's posts and stands stand on them.</summary>
+    const float GateWidth = 2f;
+    static readonly Vector3 One = Vector3.One;
 
     public readonly LevelText Text = new();
-    readonly List<Vector3> gates = new();
+    readonly List<(Vector3 At, float Heading)> gates = new();
+    /// <summary>The centre line so far, for placing scenery beside it and keeping it clear of the road.</summary>
+    readonly List<(Vector3 From, Vector3 To)> line = new();
+    int bendPlanks;
 
-    /// <summary>Distance along the track and the height of the road surface there.</summary>
-    public float Z { get; private set; }
+    public Vector3 At { get; private set; }
+    public float Heading { get; private set; }
     public float Y { get; private set; }
-    public float Length => Z;
+    public float Length { get; private set; }
     public int CoinCount => Text.Count("Coin");
 
-    public TrackPath(float height)
+    Vector3 Forward => Direction(Heading);
+    Vector3 Right => Direction(Heading + 90f);
+    static Vector3 Direction(float degrees) => new(MathF.Sin(degrees * MathF.PI / 180f), 0f, MathF.Cos(degrees * MathF.PI / 180f));
+    Vector3 Euler(float yaw = 0f) => new(0f, Heading + yaw, 0f);
+
+    /// <summary>The plank bends are laid of: wood, or steel on the Volcano's steel roads.</summary>
+    readonly string bendPlank;
+
+    public TrackPath(float height, string bendPlank = "Plan2")
     {
+        this.bendPlank = bendPlank;
         Y = height;
-        Z = -8f;
+        At = new Vector3(0f, 0f, -8f);
     }
 
-    /// <summary>The start platform, the start spawn on it and the start gate a few metres ahead.</summary>
-    public TrackPath Start(string platform = "Plan26")
+    void Advance(float metres)
     {
-        Road(platform);
-        Text.Add("SpawnPoint", new Vector3(0f, Y, 0f), Straight);
-        gates.Add(new Vector3(0f, Y, 6f));
+        var from = At;
+        At += Forward * metres;
+        line.Add((from, At));
+        Length += metres;
+    }
+
+    /// <summary>A point on the surface: metres ahead of the cursor (negative: back) and to the right.</summary>
+    Vector3 Ahead(float along, float across = 0f, float up = 0f) => At + Forward * along + Right * across + new Vector3(0f, Y + up, 0f);
+
+    /// <summary>The start platform (wide enough for the gate), the start spawn on it and the start gate a few metres ahead.</summary>
+    public TrackPath Start()
+    {
+        Road("Plan26", width: GateWidth);
+        Text.Add("SpawnPoint", Ahead(-8f), Euler());
+        gates.Add((Ahead(-2f), Heading));
         return this;
     }
 
-    public TrackPath Road(string kind, int count = 1)
+    public TrackPath Road(string kind, int count = 1, float width = 1f)
     {
         var (length, surface) = Roads[kind];
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector3(0f, Y - surface, Z + length / 2f);
-            if (kind == "Bridge") Text.Add(kind, at, Straight);
-            else Text.Add(kind, at, Straight, One);
-            Z += length;
+            var at = Ahead(length / 2f, 0f, -surface);
+            if (kind == "Bridge") Text.Add(kind, at, Euler());
+            else Text.Add(kind, at, Euler(), new Vector3(width, 1f, 1f));
+            Advance(length);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A bend: planks of 8 m, each turned by the step (right for positive degrees); each lies along the chord of the
+    /// arc, so their corners meet on the outside; a coin over every other plank when asked.
+    /// </summary>
+    public TrackPath Bend(float degrees, float step = 10f, bool coins = true)
+    {
+        string plank = bendPlank;
+        int count = Math.Max(1, (int)MathF.Round(MathF.Abs(degrees) / step));
+        float turn = degrees / count;
+        var (length, surface) = Roads[plank];
+        for (int i = 0; i < count; i++)
+        {
+            Heading += turn / 2f;
+            float lift = bendPlanks++ % 2 == 0 ? 0f : BendLift;
+            Text.Add(plank, Ahead(length / 2f, 0f, -surface + lift), Euler(), new Vector3(1f, 1f, BendOverlap));
+            if (coins && i % 2 == 1) Text.Add("Coin", Ahead(length / 2f, 0f, 1f));
+            Advance(length);
+            Heading += turn / 2f;
         }
         return this;
     }
@@ -73,8 +125,8 @@ class TrackPath
     public TrackPath Slope(string kind)
     {
         var (length, rise) = Slopes[kind];
-        Text.Add(kind, new Vector3(0f, Y, Z + length / 2f), Straight, One);
-        Z += length;
+        Text.Add(kind, Ahead(length / 2f), Euler(), One);
+        Advance(length);
         Y += rise;
         return this;
     }
@@ -82,8 +134,8 @@ class TrackPath
     /// <summary>Down a landing ramp to a lower road.</summary>
     public TrackPath Down()
     {
-        Text.Add("Plan13", new Vector3(0f, Y - LandingDrop, Z + LandingLength / 2f), Straight, One);
-        Z += LandingLength;
+        Text.Add("Plan13", Ahead(LandingLength / 2f, 0f, -LandingDrop), Euler(), One);
+        Advance(LandingLength);
         Y -= LandingDrop;
         return this;
     }
@@ -95,12 +147,13 @@ class TrackPath
     public TrackPath Jump(string kicker, float gap)
     {
         var (length, lip) = Kickers[kicker];
-        Text.Add(kicker, new Vector3(0f, Y, Z + length / 2f), Straight, One);
-        Z += length + gap;
-        if (lip < 2f) return Road("Plan22");
+        Text.Add(kicker, Ahead(length / 2f), Euler(), One);
+        Advance(length + gap);
+        // The short steep kicker throws the car high rather than far: it comes down on the long flat deck.
+        if (lip < 2f || kicker == "Plan11") return Road("Plan22");
         float landingBase = Y + MathF.Max(0f, lip - 0.2f - LandingDrop);
-        Text.Add("Plan13", new Vector3(0f, landingBase, Z + LandingLength / 2f), Straight, One);
-        Z += LandingLength;
+        Text.Add("Plan13", At + Forward * (LandingLength / 2f) + new Vector3(0f, landingBase, 0f), Euler(), One);
+        Advance(LandingLength);
         Y = landingBase;
         return this;
     }
@@ -108,27 +161,100 @@ class TrackPath
     /// <summary>A checkpoint on a flat plank: the marker stands on its middle, facing along the road.</summary>
     public TrackPath Checkpoint(string plank = "Plan4")
     {
-        float middle = Z + Roads[plank].Length / 2f;
+        float half = Roads[plank].Length / 2f;
         Road(plank);
-        Text.Add("SpawnPoint", new Vector3(0f, Y, middle), Straight);
+        Text.Add("SpawnPoint", Ahead(-half), Euler());
         return this;
     }
 
     /// <summary>A row of coins over the road just laid, the given distance back from the cursor.</summary>
     public TrackPath Coins(int count, float back, float spacing = 3f, float x = 0f)
     {
-        for (int i = 0; i < count; i++) Text.Add("Coin", new Vector3(x, Y + 1f, Z - back + i * spacing));
+        for (int i = 0; i < count; i++) Text.Add("Coin", Ahead(-back + i * spacing, x, 1f));
         return this;
     }
 
     /// <summary>An obstacle or prop at a place relative to the cursor (x across, z back from it, y above the road).</summary>
     public TrackPath Put(string kind, float x, float back, float y = 0f, float yaw = 0f, float scale = 1f, bool pose = false)
+        => Put(kind, x, back, y, yaw, new Vector3(scale), pose);
+
+    public TrackPath Put(string kind, float x, float back, float y, float yaw, Vector3 scale, bool pose = false)
     {
-        var at = new Vector3(x, Y + y, Z - back);
-        if (pose) Text.Add(kind, at, new Vector3(0f, yaw, 0f));
-        else Text.Add(kind, at, new Vector3(0f, yaw, 0f), new Vector3(scale));
+        var at = Ahead(-back, x, y);
+        if (pose) Text.Add(kind, at, Euler(yaw));
+        else Text.Add(kind, at, Euler(yaw), scale);
         return this;
     }
+
+    /// <summary>
+    /// The log-drop line on a wide platform; its posts stand on the platform. The fixed places where the logs fall
+    /// lie near x = 197, z = 220 to 253, so a track with a line runs north along x = 197 there.
+    /// </summary>
+    public TrackPath LogDrop()
+    {
+        Road("Plan26");
+        logDropAt = Ahead(-12f);
+        return Put("Cube2", 0f, 12f, 0f, 0f, new Vector3(0.75f, 1f, 1f));
+    }
+
+    /// <summary>Straight planks of the kind until the cursor reaches the given east-west place (heading east or west).</summary>
+    public TrackPath StraightToX(float x, string kind = "Plan4") => StraightTo(MathF.Abs((x - At.X) / MathF.Max(1e-3f, MathF.Abs(Forward.X))), kind);
+
+    /// <summary>Straight planks of the kind over the given distance, the last one shortened to fit.</summary>
+    public TrackPath StraightTo(float metres, string kind = "Plan4")
+    {
+        var (length, surface) = Roads[kind];
+        while (metres > 0.5f)
+        {
+            float piece = MathF.Min(length, metres);
+            Text.Add(kind, Ahead(piece / 2f, 0f, -surface), Euler(), new Vector3(1f, 1f, piece / length));
+            Advance(piece);
+            metres -= piece;
+        }
+        return this;
+    }
+
+    /// <summary>A piece of scenery beside the road at a distance along it, left out if it would stand on the road.</summary>
+    public TrackPath Beside(string kind, float distance, float across, float y, float yaw = 0f, float scale = 1f, float clearance = 4f)
+    {
+        var (point, heading) = PointAt(distance);
+        var right = Direction(heading + 90f);
+        var at = point + right * across;
+        if (line.Any(s => DistanceToSegment(at, s.From, s.To) < clearance))
+        {
+            Console.WriteLine($"  {kind} at {distance:F0} m, {across:F0} m across would stand on the road; left out");
+            return this;
+        }
+        Text.Add(kind, new Vector3(at.X, y, at.Z), new Vector3(0f, heading + yaw, 0f), new Vector3(scale));
+        return this;
+    }
+
+    (Vector3 Point, float Heading) PointAt(float distance)
+    {
+        foreach (var (from, to) in line)
+        {
+            float length = Vector3.Distance(from, to);
+            if (distance <= length)
+            {
+                var d = Vector3.Normalize(to - from);
+                return (from + d * distance, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
+            }
+            distance -= length;
+        }
+        var (lastFrom, lastTo) = line[^1];
+        var dir = Vector3.Normalize(lastTo - lastFrom);
+        return (lastTo, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI);
+    }
+
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        var q = a + ab * t;
+        return MathF.Sqrt((p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z));
+    }
+
+    public TrackPath Bridge() => Road("Bridge");
 
     /// <summary>A piece of the surroundings at a fixed world place.</summary>
     public TrackPath Scenery(string kind, Vector3 at, float yaw = 0f, float scale = 1f)
@@ -137,22 +263,30 @@ class TrackPath
         return this;
     }
 
-    public TrackPath Bridge() => Road("Bridge");
+    /// <summary>Where the road reaches furthest, and where the log-drop line stands if there is one.</summary>
+    public string Extent()
+    {
+        var points = line.SelectMany(s => new[] { s.From, s.To }).ToList();
+        string logDrop = logDropAt is { } l ? $", log-drop line at ({l.X:F0}, {l.Z:F0})" : "";
+        return $"x {points.Min(p => p.X):F0} to {points.Max(p => p.X):F0}, z {points.Min(p => p.Z):F0} to {points.Max(p => p.Z):F0}{logDrop}";
+    }
 
-    /// <summary>Lava hills rising out of the lava on alternate sides of the road, at the given distances.</summary>
+    Vector3? logDropAt;
+
+    /// <summary>Lava hills rising out of the lava on alternate sides of the road, at the given distances along it.</summary>
     public TrackPath Hills(IReadOnlyList<float> distances)
     {
         for (int i = 0; i < distances.Count; i++)
-            Text.Add("LavaHill", new Vector3(i % 2 == 0 ? 10f : -10f, -6.5f, distances[i]), new Vector3(0f, i * 37f, 0f), new Vector3(1.4f));
+            Beside("LavaHill", distances[i], i % 2 == 0 ? 11f : -11f, -6.5f, i * 37f, 1.4f, clearance: 9f);
         return this;
     }
 
-    /// <summary>The finish gate on a platform, and a stretch beyond it to stop on.</summary>
+    /// <summary>The finish gate on a wide platform, and a stretch beyond it to stop on.</summary>
     public TrackPath Finish()
     {
-        Road("Plan26");
-        gates.Add(new Vector3(0f, Y, Z - 8f));
-        Road("Plan26");
+        Road("Plan26", width: GateWidth);
+        gates.Add((Ahead(-8f), Heading));
+        Road("Plan26", width: GateWidth);
         return this;
     }
 
@@ -161,7 +295,7 @@ class TrackPath
     /// <summary>The level file: the gates (start first, then the finish) are written last.</summary>
     public string ToText()
     {
-        if (!closed) foreach (var g in gates) Text.Add("StartPoint", g, Straight);
+        if (!closed) foreach (var (at, heading) in gates) Text.Add("StartPoint", at, new Vector3(0f, heading, 0f));
         closed = true;
         return Text.ToText();
     }

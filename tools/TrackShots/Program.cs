@@ -2,7 +2,8 @@ using System.Numerics;
 using StuntTrails;
 using StuntTrails.Platform;
 
-// Opens a window, builds one level and saves a picture from a chase camera 5 m above and 10 m behind its start:
+// Opens a window, builds one level and saves a picture of it: a track from high above its start, looking along it
+// so that the whole road is in view; the kit level from above its first rows.
 //   TrackShots LEVEL OUT.png      (LEVEL = a level file number, or a path such as StreamingAssets/Kit.txt)
 // Run it under xvfb-run on a machine without a display.
 if (args.Length < 2)
@@ -49,8 +50,8 @@ static class Surroundings
         var l = Lighting.Of(scene);
         l.SunDirection = new Vector3(0.45f, -0.7f, 0.55f);
         l.AmbientIntensity = 0.8f;
-        l.FogStart = 80f;
-        l.FogEnd = 400f;
+        l.FogStart = mode == "Kit" ? 80f : 500f;
+        l.FogEnd = mode == "Kit" ? 400f : 2000f;
 
         if (mode != "Volcano")
         {
@@ -62,13 +63,28 @@ static class Surroundings
             ground.AddComponent<MeshRenderer>().Material = look;
         }
 
-        var spawn = scene.RootEntities.FirstOrDefault(e => e.Name == "SpawnPoint")?.Transform.Position ?? Vector3.Zero;
-        var (eye, target) = mode == "Kit"
-            ? (new Vector3(0f, 28f, -38f), new Vector3(0f, 0f, 60f))
-            : (spawn + new Vector3(0f, 5f, -10f), spawn + new Vector3(0f, 1f, 20f));
+        var (eye, target) = mode == "Kit" ? (new Vector3(0f, 28f, -38f), new Vector3(0f, 0f, 60f)) : Overhead(scene);
         var cam = new Entity("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = eye;
         cam.Transform.LookAt(target);
-        cam.AddComponent<Camera>().FieldOfView = 60f;
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 2000f;
+    }
+
+    /// <summary>High above the middle of the road pieces, far enough back to see them all.</summary>
+    static (Vector3 Eye, Vector3 Target) Overhead(Scene scene)
+    {
+        var road = scene.RootEntities.Where(e => StuntTrails.Game.Content.RoadPieces.TryGet(e.Name, out _)).Select(e => e.Transform.Position).ToList();
+        var spawn = scene.RootEntities.FirstOrDefault(e => e.Name == "SpawnPoint")?.Transform.Position ?? Vector3.Zero;
+        if (road.Count == 0) return (spawn + new Vector3(0f, 5f, -10f), spawn + new Vector3(0f, 1f, 20f));
+        var min = road.Aggregate(Vector3.Min);
+        var max = road.Aggregate(Vector3.Max);
+        var middle = (min + max) / 2f;
+        float size = MathF.Max(max.X - min.X, max.Z - min.Z);
+        // From the side of the track's long axis, so the road runs across the picture from start (left) to finish.
+        var along = Vector3.Normalize(new Vector3(middle.X - spawn.X, 0f, middle.Z - spawn.Z) + new Vector3(0f, 0f, 0.01f));
+        var side = new Vector3(along.Z, 0f, -along.X);
+        return (middle + side * size * 0.3f + new Vector3(0f, size * 0.42f, 0f), middle);
     }
 }

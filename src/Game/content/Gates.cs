@@ -69,7 +69,8 @@ static class Gates
         var flag = MeshFactory.Box(new Vector3(0.05f, 1f, 1.6f));
         return Piece("SpawnPoint", root =>
         {
-            root.Volume(new Vector3(Span - 1f, 5f, 6f), new Vector3(0f, 2.5f, -4f), TrackTags.SavePoint);
+            // Its front edge 4 m behind the poles: clear of the longest car waiting at the marker, tail included.
+            root.Volume(new Vector3(Span - 1f, 5f, 6f), new Vector3(0f, 2.5f, -7f), TrackTags.SavePoint);
             foreach (float x in new[] { -Span / 2f, Span / 2f })
             {
                 var p = Part(x < 0 ? "LeftPole" : "RightPole", root.Transform, pole, look.WhitePaint, new Vector3(x, 2f, 0f));

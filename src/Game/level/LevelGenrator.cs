@@ -11,7 +11,10 @@ namespace StuntTrails.Game.Level;
 /// </summary>
 public sealed partial class LevelGenrator : Component
 {
-    public static LevelGenrator? instance;
+    [ThreadStatic] static LevelGenrator? current;
+
+    /// <summary>The running scene's track builder; each engine thread has its own.</summary>
+    public static LevelGenrator? instance { get => current; set => current = value; }
 
     /// <summary>Shared by the road surfaces of every piece; its picture follows the mode.</summary>
     public Material? pathMatrial;

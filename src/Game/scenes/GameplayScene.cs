@@ -1,6 +1,7 @@
 using StuntTrails.Game.Content;
 using StuntTrails.Game.Content.Hud;
 using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -36,6 +37,8 @@ public static class GameplayScene
             var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();
             content.Track.AssignTo(generator);
         }
+        // After the track builder, so the checkpoints it makes are there when the loader looks for them.
+        new Entity("LevelLoad").AddComponent<LevelLoad>().DropHeight = GameplaySceneTracks.DropHeight;
 
         if (content.Backdrops) GameplaySceneBackdrop.Mountain();
         new Entity("InputManager").AddComponent<InputManager>();

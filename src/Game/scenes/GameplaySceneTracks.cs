@@ -17,7 +17,7 @@ public sealed class GameplaySceneTracks
     /// <summary>Where a track without a start of its own begins: at the origin heading along +z.</summary>
     static readonly Vector3 DefaultStart = new(0f, 1.2f, -8f);
     /// <summary>The car is set down this far above its marker and settles onto the road.</summary>
-    const float DropHeight = 0.6f;
+    public const float DropHeight = 0.6f;
     /// <summary>Without a spawn marker the car waits this far behind the start gate.</summary>
     const float BehindStartGate = 10f;
 

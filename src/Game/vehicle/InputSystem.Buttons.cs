@@ -86,27 +86,30 @@ public sealed partial class InputSystem
         LoadInBackground(GameplaySceneName);
     }
 
+    /// <summary>The fail panel's retry is the one way back into the run at the last checkpoint passed.</summary>
     public void retry_from_level_fail()
     {
         GameplayHooks.Current.MarkVideoAdDue();
         ShowLoader();
-        ReloadActiveScene();
+        CheckpointRestart.Ask();
+        if (!ReloadActiveScene()) CheckpointRestart.Take();
     }
 
     void ShowLoader() => loader?.SetActive(true);
 
-    void ReloadActiveScene() => LoadInBackground(Engine.Current.Scenes.ActiveSceneName);
+    bool ReloadActiveScene() => LoadInBackground(Engine.Current.Scenes.ActiveSceneName);
 
     /// <summary>A scene that is not part of the game is logged and the player stays where they are.</summary>
-    void LoadInBackground(string sceneName)
+    bool LoadInBackground(string sceneName)
     {
         var scenes = Engine.Current.Scenes;
         if (scenes.IndexOf(sceneName) < 0)
         {
             Log.Error($"InputSystem: there is no scene named '{sceneName}' to load.");
             loader?.SetActive(false);
-            return;
+            return false;
         }
         scenes.LoadSceneAsync(sceneName);
+        return true;
     }
 }

@@ -11,7 +11,7 @@ namespace StuntTrails.Game.Vehicle;
 /// frozen start panel), turns the player's input into the car's inputs every frame and serves the buttons of the
 /// HUD and the end-of-run panels. Its fields are authored by the scene builder.
 /// </summary>
-public sealed partial class InputSystem : Component
+public sealed partial class InputSystem : Component, IGameplayController
 {
     [ThreadStatic] static InputSystem? current;
 
@@ -62,10 +62,13 @@ public sealed partial class InputSystem : Component
         instance = this;
 
         ResetRunFlags();
+        int checkpoint = CheckpointRestart.BeginRun();
         int mode = GameModes.CurrentIndex();
         if (mode >= 0)
         {
-            SpawnCar(mode);
+            // A restart at a checkpoint is the level loader's to place, once the track with its checkpoints is built.
+            if (checkpoint == 0) SpawnCar(mode);
+            else Log.Info($"InputSystem: restarting at checkpoint {checkpoint}; the level loader places the car.");
             if (mode == GameModes.IndexOf(GameModes.Desert)) PlaceDesertProps();
             ShowBestTime(mode);
         }
@@ -107,19 +110,30 @@ public sealed partial class InputSystem : Component
     /// <summary>The car of "CarID" at the spawn point of the level, then the camera rig that follows it.</summary>
     void SpawnCar(int mode)
     {
-        int index = Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId) + SpawnOffset(mode);
         int carId = Prefs.GetInt(Keys.CarId, KeyDefaults.CarId);
         var car = carId >= 0 && carId < Car.Length ? Car[carId] : null;
+        var start = StartOf(mode);
         if (car == null) Log.Warning($"InputSystem: no car template for CarID {carId}.");
-        else if (index < 0 || index >= spawn_point_posi.Length || index >= spawn_point_rotation.Length)
-            Log.Warning($"InputSystem: no spawn point {index} (mode {mode}, level {index - SpawnOffset(mode)}).");
-        else
-        {
-            Instantiate(car, spawn_point_posi[index], Rotation.Euler(spawn_point_rotation[index]));
-        }
+        else if (start is not var (at, facing))
+            Log.Warning($"InputSystem: no spawn point {SpawnIndex(mode)} (mode {mode}, level {SpawnIndex(mode) - SpawnOffset(mode)}).");
+        else Instantiate(car, at, facing);
         if (MainCamera != null) Instantiate(MainCamera);
         controller = FindObjectOfVehicle();
     }
+
+    static int SpawnIndex(int mode) => Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId) + SpawnOffset(mode);
+
+    (Vector3, Quaternion)? StartOf(int mode)
+    {
+        int index = SpawnIndex(mode);
+        if (mode < 0 || index < 0 || index >= spawn_point_posi.Length || index >= spawn_point_rotation.Length) return null;
+        return (spawn_point_posi[index], Rotation.Euler(spawn_point_rotation[index]));
+    }
+
+    IReadOnlyList<Template?> IGameplayController.CarTemplates => Car;
+    Template? IGameplayController.CameraRig => MainCamera;
+    (Vector3 Position, Quaternion Rotation)? IGameplayController.LevelStart => StartOf(GameModes.CurrentIndex());
+    void IGameplayController.UseVehicle(IVehicleControls? car) => controller = car;
 
     static IVehicleControls? FindObjectOfVehicle() => Entity.FindObjectOfType<IVehicleControls>();
 
@@ -152,6 +166,8 @@ public sealed partial class InputSystem : Component
     public void click_on_start_OK()
     {
         Time.TimeScale = 1f;
+        // A car restarting at a checkpoint is past the start gate already: its clock runs from the start panel.
+        if (Prefs.GetInt(Keys.SpawnPointNo) != 0) Prefs.SetInt(Keys.GameStart, 1);
         if (Prefs.GetInt(Keys.Music, KeyDefaults.Music) == StoredValues.SwitchOn) bg_sound?.Play();
         StartCoroutine(ShowBestTimeLater());
     }

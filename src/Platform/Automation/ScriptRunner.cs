@@ -148,6 +148,11 @@ public sealed class ScriptRunner
                 Finish(words.Length > 1 ? ParseInt(words, 1) : ExitCode);
                 return false;
             default:
+                if (engine.GetSystem<ScriptCommands>() is { } extra && extra.TryRun(verb, words.Skip(1).ToArray(), out var printed))
+                {
+                    if (printed != null) output.WriteLine(printed);
+                    return false;
+                }
                 Fail(number, $"unknown line '{line}'");
                 return false;
         }

@@ -14,4 +14,13 @@ readonly record struct ColliderPair
     public Collider B { get; }
 
     public bool Contains(Collider c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
+
+    /// <summary>By the colliders' registration ids: the same in every process, unlike the order Jitter finds pairs in.</summary>
+    public static int Compare(ColliderPair x, ColliderPair y)
+    {
+        int a = Id(x.A).CompareTo(Id(y.A));
+        return a != 0 ? a : Id(x.B).CompareTo(Id(y.B));
+    }
+
+    static int Id(Collider c) => ((IPhysicsCollider)c).PhysicsId;
 }

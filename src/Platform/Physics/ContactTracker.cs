@@ -29,7 +29,7 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         this.inner = inner;
     }
 
-    /// <summary>Touches that began in the last step, in the order Jitter found them.</summary>
+    /// <summary>Touches that began in the last step, by the colliders' registration order.</summary>
     public List<Touch> Began { get; } = new();
 
     public readonly record struct Touch(ColliderPair Pair, Vector3 Point, Vector3 NormalFromAToB, float Separation, Vector3 VelocityOfBRelativeToA);
@@ -49,7 +49,8 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     void Record(ShapeCollider a, ShapeCollider b, Vector3 pointA, Vector3 pointB, Vector3 normal, float penetration)
     {
         var pair = new ColliderPair(a, b);
-        if (seen.ContainsKey(pair)) return;
+        // A pair met through several shapes (a mesh's triangles) keeps its deepest touch, whatever order they come in.
+        if (seen.TryGetValue(pair, out var earlier) && earlier.Separation <= -penetration) return;
         var point = (pointA + pointB) * 0.5f;
         // Velocities here are those before the solver acted: the speed of the impact.
         var relative = (b.Body?.PointVelocity(point) ?? Vector3.Zero) - (a.Body?.PointVelocity(point) ?? Vector3.Zero);
@@ -57,8 +58,9 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         var touch = swapped
             ? new Touch(pair, point, -normal, -penetration, -relative)
             : new Touch(pair, point, normal, -penetration, relative);
+        if (seen.ContainsKey(pair)) seenOrder[seenOrder.FindIndex(t => t.Pair == pair)] = touch;
+        else seenOrder.Add(touch);
         seen[pair] = touch;
-        seenOrder.Add(touch);
     }
 
     public void BeginStep()
@@ -71,6 +73,8 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>Compares this step's touches with the pairs already touching: new ones begin, vanished ones come apart.</summary>
     public void EndStep()
     {
+        // Jitter's narrow phase visits pairs in an order that differs from process to process.
+        seenOrder.Sort((x, y) => ColliderPair.Compare(x.Pair, y.Pair));
         foreach (var touch in seenOrder)
         {
             if (!touching.ContainsKey(touch.Pair)) { Began.Add(touch); touchingOrder.Add(touch.Pair); }

@@ -5,7 +5,7 @@ namespace StuntTrails.Platform;
 
 /// <summary>
 /// The physics of one engine on Jitter2. Each fixed step it pushes moved transforms into the simulation, runs the
-/// wheels, steps Jitter single-threaded (in pieces of at most 1/60 s), writes the moving bodies' poses back to their
+/// wheels, steps Jitter single-threaded with its repeatable solver (in pieces of at most 1/60 s), writes the moving bodies' poses back to their
 /// entities and then delivers trigger and contact messages.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         Engine = engine;
         world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        // The regular solver takes contacts in the order a hash seeded afresh in every process puts them.
+        world.SolveMode = SolveMode.Deterministic;
         contacts = new ContactTracker(world, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = contacts;
         world.BroadPhaseFilter = contacts;

@@ -40,6 +40,8 @@ sealed class TriggerTracker
             foreach (var wheel in body.Wheels) FindOverlaps(wheel);
         }
 
+        // The tree hands out overlaps in an order of its own; messages go out in the colliders' registration order.
+        foundOrder.Sort(ColliderPair.Compare);
         foreach (var pair in foundOrder) (inside.Contains(pair) ? Stayed : Entered).Add(pair);
         foreach (var pair in insideOrder) if (!found.Contains(pair)) Exited.Add(pair);
         (inside, found) = (found, inside);

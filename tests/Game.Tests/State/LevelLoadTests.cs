@@ -14,8 +14,9 @@ public class LevelLoadTests
 
     sealed class Track : IDisposable
     {
-        public Track(bool controllerSpawns, bool loaderFirst, int spawnPointNo, int carId = 1)
+        public Track(bool controllerSpawns, bool loaderFirst, int spawnPointNo, int carId = 1, bool points = true)
         {
+            withPoints = points;
             Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
             Engine.AddSystem(new PhysicsWorld(Engine));
             Engine.Prefs.SetInt(Keys.SpawnPointNo, spawnPointNo);
@@ -38,9 +39,12 @@ public class LevelLoadTests
             Engine.Step(1f / 60f);
         }
 
+        readonly bool withPoints;
+
         void AddLoader()
         {
             Loader = new Entity("LevelLoad").AddComponent<LevelLoad>();
+            if (!withPoints) return;
             var points = new List<Transform?>();
             foreach (var (p, i) in Checkpoints.Select((p, i) => (p, i)))
             {
@@ -96,13 +100,28 @@ public class LevelLoadTests
         Assert.True(t.Loader.SpawnPoint[0]!.Entity.ActiveSelf);
     }
 
-    [Fact]
-    public void A_checkpoint_beyond_the_spawn_points_starts_the_car_at_the_first_and_says_so()
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(7, 2)]
+    public void A_checkpoint_beyond_the_track_starts_the_car_at_the_last_one_and_says_so(int spawnPointNo, int last)
     {
-        using var t = new Track(controllerSpawns: false, loaderFirst: true, spawnPointNo: 7);
+        using var t = new Track(controllerSpawns: false, loaderFirst: true, spawnPointNo);
         var car = Assert.Single(t.Cars);
-        Assert.Equal(Checkpoints[0], car.Transform.Position, new Vehicle.VectorTolerance(0.6f));
-        Assert.Contains(t.Engine.Log.Recent, l => l.Text.Contains("no spawn point for checkpoint 7"));
+        Assert.Equal(Checkpoints[last], car.Transform.Position, new Vehicle.VectorTolerance(0.6f));
+        Assert.Contains(t.Engine.Log.Recent, l => l.Text.Contains($"no checkpoint {spawnPointNo} on this track"));
+        Assert.Equal(last, t.Engine.Prefs.GetInt(Keys.SpawnPointNo));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_loader_with_no_spawn_points_starts_the_car_at_the_level_start(int spawnPointNo)
+    {
+        using var t = new Track(controllerSpawns: false, loaderFirst: false, spawnPointNo, points: false);
+        var car = Assert.Single(t.Cars);
+        Assert.Equal(LevelSpawn, car.Transform.Position, new Vehicle.VectorTolerance(0.6f));
+        Assert.Equal(0, t.Engine.Prefs.GetInt(Keys.SpawnPointNo));
+        Assert.Single(t.Engine.Scenes.FindAllWithTag("MainCamera"));
     }
 
     /// <summary>
@@ -114,11 +133,12 @@ public class LevelLoadTests
         public Template[] Cars = Array.Empty<Template>();
         public Template? Rig;
         public bool SpawnsItself;
-        public VehicleController2017? Linked;
+        public IVehicleControls? Linked;
 
         public IReadOnlyList<Template?> CarTemplates => Cars;
         public Template? CameraRig => Rig;
-        public void UseVehicle(VehicleController2017? car) => Linked = car;
+        public (Vector3 Position, Quaternion Rotation)? LevelStart => (LevelSpawn, Quaternion.Identity);
+        public void UseVehicle(IVehicleControls? car) => Linked = car;
 
         protected override void Start()
         {

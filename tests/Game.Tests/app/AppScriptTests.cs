@@ -9,6 +9,9 @@ public class AppScriptTests
     [Theory]
     [InlineData("t1-accelerate.script")]
     [InlineData("t11-off-track.script")]
+    [InlineData("t1-autopilot.script")]
+    [InlineData("t11-autopilot.script")]
+    [InlineData("t21-autopilot.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         var data = Directory.CreateTempSubdirectory("st-app-").FullName;

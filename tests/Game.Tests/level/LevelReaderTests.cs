@@ -18,6 +18,24 @@ public class LevelReaderTests
         Assert.Same(world.Generator, LevelGenrator.instance);
     }
 
+    /// <summary>Tests build scenes on many threads at once; each thread's scene keeps its own track builder.</summary>
+    [Fact]
+    public void A_track_built_on_another_thread_leaves_this_scenes_builder_in_place()
+    {
+        using var world = new LevelWorld().WithLevel(1, "Coin\n1 2 3\n").Start();
+        LevelGenrator? elsewhere = null;
+        var thread = new Thread(() =>
+        {
+            using var other = new LevelWorld().WithLevel(1, "Coin\n1 2 3\n").Start();
+            elsewhere = other.Generator;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.NotSame(elsewhere, world.Generator);
+        Assert.Same(world.Generator, LevelGenrator.instance);
+    }
+
     [Theory]
     [InlineData("coin")]
     [InlineData("Coin ")]

@@ -67,7 +67,7 @@ public class TimerDownTests
         {
             p.SetInt(Keys.SpawnPointNo, spawnPoint);
             p.SetFloat(Keys.TimerTime, 42.5f);
-        });
+        }, checkpointRestart: true);
         Assert.Equal(expected, Timer.timerTime);
         // The display waits for the start line, then counts on from the stored time.
         world.Begin();

@@ -44,8 +44,8 @@ public class GameplaySceneTracksTests : IDisposable
         Assert.Equal(new Vector3(0f, 1.6f, 0f), tracks.Positions[0]);
         Assert.Equal(new Vector3(0f, 2.6f, 0f), tracks.Positions[10]);
         Assert.Equal(new Vector3(0f, 2.6f, 0f), tracks.Positions[22]);
-        Assert.Equal(new[] { 23, 31, 38 }, tracks.CoinsOfMode(0).Take(3));
-        Assert.Equal(new[] { 17, 23, 28 }, tracks.CoinsOfMode(2).Take(3));
+        Assert.Equal(new[] { 32, 39, 47 }, tracks.CoinsOfMode(0).Take(3));
+        Assert.Equal(new[] { 21, 38, 41 }, tracks.CoinsOfMode(2).Take(3));
     }
 
     [Fact]

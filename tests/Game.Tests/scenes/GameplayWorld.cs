@@ -2,6 +2,7 @@ using System.Numerics;
 using StuntTrails.Game.Content.Cars;
 using StuntTrails.Game.Content.Hud;
 using StuntTrails.Game.Scenes;
+using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -15,7 +16,7 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, string? dataFolder = null)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, bool checkpointRestart = false, string? dataFolder = null)
     {
         // A data folder of the test's own keeps what the services write (analytics) out of the player's.
         var folders = dataFolder != null ? new AppFolders(AppFolders.DefaultStreamingAssets, dataFolder) : null;
@@ -36,6 +37,7 @@ sealed class GameplayWorld : IDisposable
         });
         if (withGarage) Engine.Scenes.Register("Garage", _ => new Entity("GarageStandIn"));
         Engine.Scenes.SceneLoaded += _ => SceneLoads++;
+        if (checkpointRestart) CheckpointRestart.Ask();
         Engine.Scenes.LoadScene(GameplayScene.Name);
         Step();
     }

@@ -22,6 +22,20 @@ public class PlayCommandTests
         Assert.Equal(2, engine.Prefs.GetInt(Keys.CarId, -1));
     }
 
+    [Fact]
+    public void A_seed_makes_the_random_numbers_of_two_runs_alike()
+    {
+        int[] Draws()
+        {
+            var options = CommandLine.Parse(new[] { "--headless", "--seed", "42", "--play", "Desert", "1", "--frames", "1" });
+            using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+            global::StuntTrails.App.Run(engine, options, TextWriter.Null, TextWriter.Null);
+            return Enumerable.Range(0, 8).Select(_ => AppServices.Of(engine).Random.Range(0, 1000)).ToArray();
+        }
+        Assert.Equal(Draws(), Draws());
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--seed", "x" }));
+    }
+
     [Theory]
     [InlineData("--play Moon 1", "Desert, Mountain or Volcano")]
     [InlineData("--play Desert 0", "from 1 to 10")]

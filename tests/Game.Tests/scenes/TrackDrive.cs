@@ -8,37 +8,24 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Tests.Scenes;
 
-/// <summary>How one drive down a track went: positions only, the rules are not in play.</summary>
-readonly record struct DriveResult(bool Finished, bool Fell, float StartToFinishSeconds, float TopSpeedKmh, float FurthestZ, float FinishZ)
+/// <summary>How one drive down a track went, measured from the car's positions.</summary>
+readonly record struct DriveResult(bool Finished, bool Fell, float StartToFinishSeconds, float TopSpeedKmh, float FurthestMetre, float RouteLength)
 {
     public override string ToString() =>
-        $"finished {Finished}, fell {Fell}, start→finish {StartToFinishSeconds:F1} s, top {TopSpeedKmh:F0} km/h, reached z {FurthestZ:F0} of {FinishZ:F0}";
+        $"finished {Finished}, fell {Fell}, start→finish {StartToFinishSeconds:F1} s, top {TopSpeedKmh:F0} km/h, reached {FurthestMetre:F0} m of a {RouteLength:F0} m route";
 }
 
 /// <summary>
-/// The real gameplay scene on a shipped track, headless, with a driver that holds W and steers back onto the
-/// centre line (x = 0, heading +z) through the "Horizontal" axis, going round the half barriers, the bombs and the
-/// exploding barrels, which end or spoil a run when touched.
+/// The real gameplay scene on a shipped track, headless, driven by the game's autopilot: it holds the gas, steers
+/// along the track and waits for moving hazards, through the same input axes a player's keys move.
 /// </summary>
 static class TrackDrive
 {
     public const float Frame = 1f / 60f;
     const float MphToKmh = 1.609344f;
-    /// <summary>Below the spawn by this much the car has left the road.</summary>
-    const float FallDepth = 6f;
-    const float SteerPerMetre = 0.25f, SteerPerDegree = 0.04f;
-    /// <summary>Pieces to drive round, by name, with the half width to keep clear of (the bomb's by its volume).</summary>
-    static readonly Dictionary<string, float> AvoidedHalfWidths = new()
-    {
-        ["hurdle10"] = 1.1f, ["bomb"] = 1.4f, ["Fire_Barrel_Right"] = 0.7f, ["Fire_Barrel_left"] = 0.7f,
-        ["WoodenRight"] = 0.5f, ["WoodenLeft"] = 0.5f,
-    };
-    /// <summary>Pieces lying across the road that the car must knock over, and the speed it meets them at.</summary>
-    static readonly string[] KnockedOver = { "CylinderWoodn2", "Support" };
-    const float KnockingKmh = 40f;
-    const float RoadHalfWidth = 2f, BarrierLookAhead = 15f, BarrierPassed = 2.5f;
-    /// <summary>Near pieces to drive round or knock over the driver lets the car roll no faster than this, so it can weave.</summary>
-    const float WeavingKmh = 24f, WeavingLookAhead = 22f;
+    /// <summary>Below the spawn by this much the car has left the road (no road runs lower than its start).</summary>
+    const float FallDepth = 3f;
+    const float StuckSeconds = 15f;
 
     public static Engine Open(int trackNumber, int carId)
     {
@@ -64,63 +51,40 @@ static class TrackDrive
         return engine;
     }
 
-    /// <summary>Steers toward a line along +z at aimX: against the sideways offset and the heading error.</summary>
-    public static float Steer(Transform car, float aimX = 0f)
-    {
-        var forward = car.Forward;
-        float headingDegrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        return Math.Clamp(-SteerPerMetre * (car.Position.X - aimX) - SteerPerDegree * headingDegrees, -1f, 1f);
-    }
+    static Entity Gate(Engine engine, string name) =>
+        engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name) ?? throw new InvalidOperationException($"no {name}");
 
-    /// <summary>The middle of the open lane beside a half barrier coming up, where a driver goes round it.</summary>
-    static float? LaneBeside(List<(Vector3 At, float HalfWidth)> barriers, float z)
-    {
-        foreach (var (b, halfWidth) in barriers)
-        {
-            if (b.Z < z - BarrierPassed || b.Z > z + BarrierLookAhead) continue;
-            float side = MathF.Sign(b.X);
-            float innerEdge = b.X - side * halfWidth;
-            return (innerEdge - side * RoadHalfWidth) / 2f;
-        }
-        return null;
-    }
+    /// <summary>How far along the gate's forward axis a point lies past the gate.</summary>
+    static float Past(Entity gate, Vector3 p) => Vector3.Dot(p - gate.Transform.Position, gate.Transform.Forward);
 
-    static float GateZ(Engine engine, string name) =>
-        engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name)?.Transform.Position.Z ?? throw new InvalidOperationException($"no {name}");
-
-    public static DriveResult Run(int trackNumber, int carId, float aimX = 0f, float limitSeconds = 90f, Action<string>? trace = null)
+    public static DriveResult Run(int trackNumber, int carId, float limitSeconds = 120f, Action<string>? trace = null)
     {
         using var engine = Open(trackNumber, carId);
         var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
-        float startZ = GateZ(engine, GateRules.StartName);
-        float finishZ = GateZ(engine, GateRules.FinishName);
-        var barriers = engine.Scenes.AllEntities().Where(e => AvoidedHalfWidths.ContainsKey(e.Name))
-            .Select(e => (e.Transform.Position, AvoidedHalfWidths[e.Name])).OrderBy(b => b.Position.Z).ToList();
-        var slowFor = barriers.Select(b => (b.Position.Z, WeavingKmh)).Concat(engine.Scenes.AllEntities().Where(e => KnockedOver.Contains(e.Name))
-            .Select(e => (e.Transform.Position.Z, KnockingKmh))).ToList();
+        var start = Gate(engine, GateRules.StartName);
+        var finish = Gate(engine, GateRules.FinishName);
+        var pilot = car.Entity.AddComponent<Autopilot>();
         float spawnY = car.Transform.Position.Y;
         float? startedAt = null;
-        float time = 0f, top = 0f, furthest = float.MinValue;
+        float time = 0f, top = 0f, furthest = 0f, lastProgress = 0f;
         while (time < limitSeconds)
         {
-            float z = car.Transform.Position.Z;
-            float limit = slowFor.Where(s => s.Item1 > z - BarrierPassed && s.Item1 < z + WeavingLookAhead).Select(s => s.Item2).DefaultIfEmpty(float.MaxValue).Min();
-            float kmh = car.currentSpeed * MphToKmh;
-            engine.Input.SetKey(Key.W, kmh < limit);
-            engine.Input.SetKey(Key.Space, kmh > limit + 6f);
-            engine.Input.SetAxisOverride("Horizontal", Steer(car.Transform, LaneBeside(barriers, z) ?? aimX));
             engine.Step(Frame);
             time += Frame;
             var p = car.Transform.Position;
             top = MathF.Max(top, car.currentSpeed * MphToKmh);
-            furthest = MathF.Max(furthest, p.Z);
-            if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h");
-            if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, finishZ);
+            var route = pilot.Route;
+            if (route != null && route.Nearest(p) > furthest) { furthest = route.Nearest(p); lastProgress = time; }
+            // Stuck: no headway for longer than any wait for a hazard.
+            if (time - lastProgress > StuckSeconds) break;
+            if (trace != null && (int)(time / Frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h{(pilot.Holding ? " holding" : "")}");
+            if (p.Y < spawnY - FallDepth) return new DriveResult(false, true, float.NaN, top, furthest, route?.Length ?? 0f);
             // A wreck ends the run where it happened.
-            if (engine.Prefs.GetInt(Keys.GameOver) != 0) return new DriveResult(false, false, float.NaN, top, furthest, finishZ);
-            if (startedAt == null && p.Z >= startZ) startedAt = time;
-            if (p.Z >= finishZ) return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, finishZ);
+            if (engine.Prefs.GetInt(Keys.GameOver) != 0) return new DriveResult(false, false, float.NaN, top, furthest, route?.Length ?? 0f);
+            if (startedAt == null && Past(start, p) >= 0f) startedAt = time;
+            if (Past(finish, p) >= 0f && MathF.Abs(Vector3.Dot(p - finish.Transform.Position, finish.Transform.Right)) < 6f)
+                return new DriveResult(true, false, time - (startedAt ?? 0f), top, furthest, route?.Length ?? 0f);
         }
-        return new DriveResult(false, false, float.NaN, top, furthest, finishZ);
+        return new DriveResult(false, false, float.NaN, top, furthest, pilot.Route?.Length ?? 0f);
     }
 }

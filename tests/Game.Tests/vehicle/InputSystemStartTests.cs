@@ -21,8 +21,8 @@ public class InputSystemStartTests
         foreach (var key in new[] { Keys.CollectedCoin, Keys.GameOver, Keys.LevelComplete, Keys.GameStart, Keys.TimeStop })
             Assert.Equal(0, world.Pref(key, -1));
         Assert.Equal("0", world.Input.Collect_Coin!.Value);
-        // Checkpoints belong to the car and the checkpoint restart, not to the scene start.
-        Assert.Equal(2, world.Pref(Keys.SpawnPointNo));
+        // A start that is no retry from the fail panel begins at the level start.
+        Assert.Equal(0, world.Pref(Keys.SpawnPointNo));
     }
 
     [Theory]

@@ -28,11 +28,12 @@ public class ScriptRunnerTests : IDisposable
         return engine;
     }
 
-    (int Code, string Output) RunApp(string script)
+    (int Code, string Output) RunApp(string script, Action<Engine>? prepare = null)
     {
         var path = Path.Combine(dataDir, "test.script");
         File.WriteAllText(path, script);
         using var engine = MakeEngine();
+        prepare?.Invoke(engine);
         var output = new StringWriter();
         var options = new HostOptions { Headless = true, ScriptPath = path, DataDir = dataDir };
         int code = StuntTrails.App.Run(engine, options, output, new StringWriter());
@@ -100,6 +101,24 @@ public class ScriptRunnerTests : IDisposable
             expect pref gameSeconds < 0.6
             """);
         Assert.True(code == 0, output);
+    }
+
+    [Fact]
+    public void A_line_the_game_registers_runs_with_its_words_and_a_bad_one_fails_the_script()
+    {
+        var heard = new List<string>();
+        var (code, output) = RunApp("load Yard\nbeacon on 3\nbeacon off\n", engine => ScriptCommands.Of(engine).Register("beacon", words =>
+        {
+            heard.Add(string.Join(' ', words));
+            return words[0] == "on" ? "beacon lit" : null;
+        }));
+        Assert.True(code == 0, output);
+        Assert.Equal(new[] { "on 3", "off" }, heard);
+        Assert.Contains("beacon lit", output);
+
+        var bad = RunApp("load Yard\nbeacon\n", engine => ScriptCommands.Of(engine).Register("beacon", _ => throw new FormatException("beacon on or off")));
+        Assert.Equal(1, bad.Code);
+        Assert.Contains("beacon on or off", bad.Output);
     }
 
     sealed class HoldsKey : Component

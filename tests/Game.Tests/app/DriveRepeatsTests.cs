@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace StuntTrails.Game.Tests.App;
+
+/// <summary>
+/// The same drive in separate processes, with the game's random numbers seeded alike, ends with every entity in the
+/// same place: physics contacts do not depend on anything a process picks afresh (hash seeds, clocks).
+/// </summary>
+public class DriveRepeatsTests
+{
+    const int Processes = 3;
+
+    // Mountain level 1 with car 2: the car runs into the log pile early on, where the order of two contacts once
+    // differed between processes.
+    const string Script = """
+        frames 3
+        click Panels/StartPanel/OK
+        key down W
+        frames 1200
+        print tree
+        quit 0
+        """;
+
+    [Fact]
+    public void A_drive_comes_out_the_same_in_separate_processes()
+    {
+        var folder = Directory.CreateTempSubdirectory("st-repeat-").FullName;
+        try
+        {
+            var script = Path.Combine(folder, "drive.script");
+            File.WriteAllText(script, Script);
+            var runs = Enumerable.Range(0, Processes).Select(i => Task.Run(() => Drive(folder, script, i))).ToArray();
+            var trees = runs.Select(r => r.Result).ToArray();
+
+            var car = CarPosition(trees[0]);
+            Assert.True(car.Z > 30f, $"the car got no further than z {car.Z}");
+            for (int i = 1; i < trees.Length; i++) Assert.Equal(trees[0], trees[i]);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    /// <summary>Runs the app headless on the script and returns its scene tree printout.</summary>
+    static string Drive(string folder, string script, int run)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "StuntTrails.dll");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { app, "--headless", "--mute", "--data-dir", Path.Combine(folder, $"data{run}"), "--seed", "1", "--play", "Mountain", "1", "--car", "2", "--script", script })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "the app did not finish the drive");
+        Assert.True(process.ExitCode == 0, output + errors.Result);
+        return output.Split('\n').Single(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
+    }
+
+    static (float X, float Y, float Z) CarPosition(string tree)
+    {
+        using var doc = JsonDocument.Parse(tree);
+        var car = doc.RootElement.GetProperty("entities").EnumerateArray().First(e => e.GetProperty("tag").GetString() == "Player");
+        var p = car.GetProperty("position");
+        return (p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+    }
+
+    static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}
