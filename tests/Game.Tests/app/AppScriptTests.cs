@@ -12,6 +12,7 @@ public class AppScriptTests
     [InlineData("t1-autopilot.script")]
     [InlineData("t11-autopilot.script")]
     [InlineData("t21-autopilot.script")]
+    [InlineData("t1-finish.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         var data = Directory.CreateTempSubdirectory("st-app-").FullName;

@@ -1,4 +1,5 @@
 using StuntTrails.Game.Rules;
+using StuntTrails.Game.Scenes;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Tests.Scenes;
 using StuntTrails.Game.Vehicle;
@@ -6,7 +7,7 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Tests.Rules;
 
-/// <summary>The whole finish on a shipped track: the real car driven through T1's finish gate.</summary>
+/// <summary>The whole finish on a shipped track: the real car driven through T1's finish gate by the autopilot.</summary>
 public class FinishDriveTests
 {
     [Fact]
@@ -15,12 +16,9 @@ public class FinishDriveTests
         using var engine = TrackDrive.Open(1, 0);
         var car = VehicleController2017.instance!;
         var prefs = engine.Prefs;
-        engine.Input.SetKey(Key.W, true);
-        for (float t = 0f; t < 60f && prefs.GetInt(Keys.LevelComplete) == 0 && prefs.GetInt(Keys.GameOver) == 0; t += TrackDrive.Frame)
-        {
-            engine.Input.SetAxisOverride("Horizontal", TrackDrive.Steer(car.Transform));
+        car.Entity.AddComponent<Autopilot>();
+        for (float t = 0f; t < 120f && prefs.GetInt(Keys.LevelComplete) == 0 && prefs.GetInt(Keys.GameOver) == 0; t += TrackDrive.Frame)
             engine.Step(TrackDrive.Frame);
-        }
         Assert.True(prefs.GetInt(Keys.GameOver) == 0, $"the car was wrecked at {car.Transform.Position}");
         Assert.Equal(1, prefs.GetInt(Keys.LevelComplete));
         engine.StepSeconds(CarAction.SecondsBeforeResult + 0.5f);

@@ -15,7 +15,8 @@ public class FinishPanelTests
     public void Levels_1_to_9_open_the_next_level_make_it_current_and_show_the_level_panel(string mode, int level, string opened)
     {
         using var run = new FinishRun(mode, level);
-        run.Finish(65);
+        int time = run.Limit + 5;
+        run.Finish(time);
         Assert.Equal(StoredValues.Unlocked, run.Pref(opened, StoredValues.Locked));
         Assert.Equal(level, run.Pref(Keys.LevelId));
 
@@ -24,7 +25,7 @@ public class FinishPanelTests
         Assert.Equal(level + 1, run.Pref(Keys.LevelId));
         var result = FinishRun.Result(panel);
         Assert.Equal($"Level {level + 1} Completed", FinishRun.TextAt(result, 0));
-        Assert.Equal("Time  : 01:05", FinishRun.TextAt(result, 1, 0));
+        Assert.Equal($"Time  : {time / 60:00}:{time % 60:00}", FinishRun.TextAt(result, 1, 0));
         Assert.Equal("Star  :   2", FinishRun.TextAt(result, 1, 1));
         Assert.False(run.Input.game_complete_panel!.ActiveSelf);
     }
