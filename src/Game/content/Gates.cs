@@ -60,25 +60,31 @@ static class Gates
     }
 
     /// <summary>
-    /// Two flagged poles; the volume tagged "SavePoint" lies behind them, so a car arriving along the track counts
-    /// the checkpoint while a car placed on it facing forward does not.
+    /// Two flagged masts at the road's edges under a crossbar; the volume tagged "SavePoint" lies behind them, so a
+    /// car arriving along the track counts the checkpoint while a car placed on it facing forward does not.
     /// </summary>
     static Template Checkpoint(TrackLook look)
     {
-        var pole = MeshFactory.Cylinder(0.1f, 4f, 10);
+        // The masts reach far down so they stand on the ground, the river or the lava below a raised road.
+        var mast = MeshFactory.Cylinder(0.1f, MastTop + MastDepth, 10);
+        var bar = MeshFactory.Box(new Vector3(2f * MastX + 0.3f, 0.35f, 0.15f));
         var flag = MeshFactory.Box(new Vector3(0.05f, 1f, 1.6f));
         return Piece("SpawnPoint", root =>
         {
-            // Its front edge 4 m behind the poles: clear of the longest car waiting at the marker, tail included.
+            // Its front edge 4 m behind the masts: clear of the longest car waiting at the marker, tail included.
             root.Volume(new Vector3(Span - 1f, 5f, 6f), new Vector3(0f, 2.5f, -7f), TrackTags.SavePoint);
-            foreach (float x in new[] { -Span / 2f, Span / 2f })
+            foreach (float x in new[] { -MastX, MastX })
             {
-                var p = Part(x < 0 ? "LeftPole" : "RightPole", root.Transform, pole, look.WhitePaint, new Vector3(x, 2f, 0f));
-                Part("Flag", p.Transform, flag, look.GreenPaint, new Vector3(0f, 1.4f, -0.8f));
+                var p = Part(x < 0 ? "LeftPole" : "RightPole", root.Transform, mast, look.WhitePaint, new Vector3(x, (MastTop - MastDepth) / 2f, 0f));
+                Part("Flag", p.Transform, flag, look.GreenPaint, new Vector3(0f, (MastTop + MastDepth) / 2f - 0.6f, -0.8f));
             }
+            Part("Crossbar", root.Transform, bar, look.GreenPaint, new Vector3(0f, MastTop - 0.2f, 0f));
             return root;
         });
     }
+
+    /// <summary>Checkpoint masts stand just off a 4 m road, rise 4.5 m over it and reach 14 m below it.</summary>
+    const float MastX = 2.6f, MastTop = 4.5f, MastDepth = 14f;
 
     /// <summary>A striped overhead bar; its volume tagged "LakdaPdvanoTag" starts the log drop.</summary>
     static Template LogDropLine(TrackLook look)
