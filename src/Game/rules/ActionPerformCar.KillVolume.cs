@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -11,11 +12,10 @@ public sealed partial class ActionPerformCar
     public const float ExplosionSeconds = 1f;
     /// <summary>Seconds from a Desert wreck to the fail panel.</summary>
     public const float FailPanelDelay = 3f;
-    const string CarBodyTag = "CarBody";
 
     void KillVolumeEnter(Collider other)
     {
-        if (other.Entity.Tag != CarBodyTag || Prefs.GetInt(Keys.GameOverOnce) != 0) return;
+        if (other.Entity.Tag != CarTags.CarBody || Prefs.GetInt(Keys.GameOverOnce) != 0) return;
         if (Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode) != GameModes.Desert) return;
         explosion_point = VehicleController2017.instance?.explosion_point;
         CarBreakUp.Run(this, () => wait_overexplosion(other.Entity), show_fail_panel);
@@ -24,7 +24,7 @@ public sealed partial class ActionPerformCar
     /// <summary>A blast at the car's explosion point, gone a second later.</summary>
     public IEnumerator wait_overexplosion(Entity? obj)
     {
-        if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) VehicleController2017.instance?.car_Blast_sound?.Play();
+        if (SoundSwitches.SoundOn) VehicleController2017.instance?.car_Blast_sound?.Play();
         if (explosion_gameobject == null || explosion_point == null)
             Log.Warning($"ActionPerformCar on '{Entity.Path}': no blast template or explosion point; the wreck does not blow up.");
         else explosion_copy = explosion_gameobject.Instantiate(explosion_point.Position, explosion_point.Rotation);

@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -10,7 +11,6 @@ public sealed partial class ActionPerformCar
     /// <summary>Seconds the tyres stay muddy after leaving the mud.</summary>
     public const float MudWearsOffSeconds = 6f;
     static readonly string[] WheelNames = { "FR", "FL", "RR", "RL" };
-    const string TyreTag = "tire";
 
     static bool IsWheel(Entity e) => Array.IndexOf(WheelNames, e.Name) >= 0;
 
@@ -22,7 +22,7 @@ public sealed partial class ActionPerformCar
 
     void MudStay(Collider other)
     {
-        if (other.Entity.Tag != TyreTag) return;
+        if (other.Entity.Tag != CarTags.Tyre) return;
         bool fullThrottle = InputSystem.instance?.motorInput == 1f;
         SetSpray(fullThrottle);
     }

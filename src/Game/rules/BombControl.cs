@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -7,11 +8,9 @@ namespace StuntTrails.Game.Rules;
 /// <summary>A Volcano bomb: a wheel of the car touching it wrecks the car, with the car's own blast and fail panel.</summary>
 public sealed class BombControl : Component
 {
-    const string TyreTag = "tire";
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Entity.Tag != TyreTag || Prefs.GetInt(Keys.GameOverOnce) != 0) return;
+        if (other.Entity.Tag != CarTags.Tyre || Prefs.GetInt(Keys.GameOverOnce) != 0) return;
         if (Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode) != GameModes.Volcano) return;
         if (VehicleController2017.instance is not { } car) return;
         CarBreakUp.Run(this, () => car.wait_overexplosion(Entity), car.show_fail_panel);

@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -35,8 +36,6 @@ public sealed partial class CarAction
 
     IVehicleControls? Vehicle => GetComponent<IVehicleControls>() ?? InputSystem.instance?.controller;
 
-    static bool SoundOn => Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn;
-
     partial void ReachFinish(Collider other)
     {
         // A wrecked car does not finish, and a car that comes back into the volume does not finish twice.
@@ -52,7 +51,7 @@ public sealed partial class CarAction
             Prefs.SetInt(level <= LevelsPerMode - 2 ? Keys.LockLevel(mode.Index, level + 1) : Keys.NextModeFirstLock(mode.Index), StoredValues.Unlocked);
             StartCoroutine(CompletionRoutine(mode.Index));
         }
-        if (SoundOn) Vehicle?.EngineSound?.Play();
+        if (SoundSwitches.SoundOn) Vehicle?.EngineSound?.Play();
     }
 
     /// <summary>The car stops on the far side of the finish and stays stopped.</summary>
@@ -77,7 +76,7 @@ public sealed partial class CarAction
     IEnumerator Complete(CompletionMode mode)
     {
         yield return new WaitForSeconds(SecondsBeforeResult);
-        if (Entity.FindWithTag("Player")?.GetComponent<Rigidbody>() is { } body) body.Constraints = RigidbodyConstraints.FreezeAll;
+        if (CarTags.PlayerBody() is { } body) body.Constraints = RigidbodyConstraints.FreezeAll;
 
         int m = mode.Index;
         int level = Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId);

@@ -1,5 +1,6 @@
 using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Rules;
@@ -15,16 +16,14 @@ public sealed partial class CarAction : Component
     /// <summary>Logs dropped since the log-drop line; the finish's bonus count-up counts with it too.</summary>
     public int i;
 
-    /// <summary>How many of the car's colliders are inside each trigger volume.</summary>
-    readonly Dictionary<Collider, int> inside = new();
+    readonly TriggerEntries entries = new();
 
     protected override void Start() => i = 0;
 
     protected override void OnTriggerEnter(Collider other)
     {
         // The car meets a volume with each of its colliders; only the first one in counts as the car entering.
-        inside[other] = inside.GetValueOrDefault(other) + 1;
-        if (inside[other] > 1) return;
+        if (!entries.Enter(other)) return;
 
         string tag = other.Entity.Tag;
         if (tag == FinishTag) ReachFinish(other);
@@ -40,12 +39,7 @@ public sealed partial class CarAction : Component
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        int left = inside.GetValueOrDefault(other) - 1;
-        if (left > 0) inside[other] = left;
-        else inside.Remove(other);
-    }
+    protected override void OnTriggerExit(Collider other) => entries.Exit(other);
 
     /// <summary>The finish gate's rules (stars, coins, unlocks) live with the level completion.</summary>
     partial void ReachFinish(Collider other);

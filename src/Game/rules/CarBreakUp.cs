@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -26,10 +27,10 @@ public static class CarBreakUp
         if (SmoothFollow.instance is { } camera) camera.shakeDuration = ShakeSeconds;
         Prefs.SetInt(Keys.GameOver, 1);
         Prefs.SetInt(Keys.TimeStop, 1);
-        if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) car.car_sound?.Stop();
+        if (SoundSwitches.SoundOn) car.car_sound?.Stop();
         car.Exhust_Fire_Flame_Stop();
 
-        var player = Entity.FindWithTag("Player");
+        var player = Entity.FindWithTag(CarTags.Player);
         if (player?.GetComponent<VehicleController2017>() is { } wreck) BurntLook.Apply(wreck, Prefs.GetInt(Keys.CarId, KeyDefaults.CarId));
         if (player != null) SetOnFire(player, car);
 

@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -68,8 +69,8 @@ public sealed class PauseMan : Component
     {
         btnPause?.SetActive(false);
         Time.TimeScale = 1f;
-        if (SoundOn) EngineSound?.Play();
-        if (MusicOn) Music?.Play();
+        if (SoundSwitches.SoundOn) EngineSound?.Play();
+        if (SoundSwitches.MusicOn) Music?.Play();
         if (PlayerBody is { } body) body.IsKinematic = false;
     }
 
@@ -78,22 +79,20 @@ public sealed class PauseMan : Component
         GameplayHooks.Current.ShowOfflineAds(adImage);
         if (!started) return;
         btnPause?.SetActive(true);
-        if (!MusicOn) SetMusicIcon(1);
+        if (!SoundSwitches.MusicOn) SetMusicIcon(1);
         else
         {
             SetMusicIcon(0);
             Music?.Stop();
         }
-        if (SoundOn) EngineSound?.Stop();
+        if (SoundSwitches.SoundOn) EngineSound?.Stop();
         Time.TimeScale = 0f;
         if (PlayerBody is { } body) body.IsKinematic = true;
     }
 
-    static bool SoundOn => Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn;
-    static bool MusicOn => Prefs.GetInt(Keys.Music, KeyDefaults.Music) == StoredValues.SwitchOn;
     static AudioSource? Music => InputSystem.instance?.bg_sound;
     static AudioSource? EngineSound => InputSystem.instance?.controller?.EngineSound;
-    static Rigidbody? PlayerBody => Entity.FindWithTag("Player")?.GetComponent<Rigidbody>();
+    static Rigidbody? PlayerBody => CarTags.PlayerBody();
 
     void SetMusicIcon(int index)
     {

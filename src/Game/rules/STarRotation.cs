@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
@@ -21,8 +22,6 @@ public sealed class STarRotation : Component
 
     public const float DegreesPerSecond = -100f;
     public const float VanishAfterSeconds = 1f;
-    public const string PlayerTag = "Player";
-    public const string CarBodyTag = "CarBody";
 
     bool collected;
 
@@ -46,7 +45,7 @@ public sealed class STarRotation : Component
         StarCollect_partical_1 = Attach(StarCollect_partical, 1f);
 
         var input = InputSystem.instance;
-        if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) input?.coin_collect_sound?.Play();
+        if (SoundSwitches.SoundOn) input?.coin_collect_sound?.Play();
         int coins = Prefs.GetInt(Keys.CollectedCoin) + 1;
         Prefs.SetInt(Keys.CollectedCoin, coins);
         if (input?.Collect_Coin is { } label) label.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -64,8 +63,8 @@ public sealed class STarRotation : Component
     static bool IsCar(Collider other)
     {
         var e = other.Entity;
-        if (e.Tag == PlayerTag) return true;
-        return e.Tag == CarBodyTag && e.GetComponentInParent<Rigidbody>()?.Entity.Tag == PlayerTag;
+        if (e.Tag == CarTags.Player) return true;
+        return e.Tag == CarTags.CarBody && e.GetComponentInParent<Rigidbody>()?.Entity.Tag == CarTags.Player;
     }
 
     Entity? Attach(Template? effect, float scale)

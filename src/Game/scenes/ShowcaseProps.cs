@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -38,7 +39,7 @@ static class ShowcaseProps
     /// <summary>A jeep of boxes and cylinders: painted tub and bonnet, roll cage, seats, lamps, four wheels and a spare.</summary>
     public static Entity Jeep(ShowcaseLook look, Vector3 position, float yawDegrees)
     {
-        var root = new Entity("Jeep") { Tag = "Player" };
+        var root = new Entity("Jeep") { Tag = CarTags.Player };
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
 
@@ -100,7 +101,7 @@ static class ShowcaseProps
         foreach (var (name, x, z) in new[] { ("FL", -0.9f, 1.3f), ("FR", 0.9f, 1.3f), ("RL", -0.9f, -1.3f), ("RR", 0.9f, -1.3f) })
         {
             var wheel = Part(name, root.Transform, tyre, look.Tyre, new Vector3(x, 0.48f, z));
-            wheel.Tag = "tire";
+            wheel.Tag = CarTags.Tyre;
             Part("Rim", wheel.Transform, rim, look.Chrome, Vector3.Zero);
         }
         var spare = Part("SpareWheel", root.Transform, tyre, look.Tyre, new Vector3(0, 1.3f, -2.08f), new Vector3(0, 90, 0));

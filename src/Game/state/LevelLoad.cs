@@ -43,7 +43,7 @@ public sealed class LevelLoad : Component
         yield return new WaitForEndOfFrame();
         if (SpawnPoint.Length == 0) SpawnPoint = Entity.FindAllWithTag(TrackTags.SavePoint).Select(e => (Transform?)e.Transform).ToArray();
         var controller = Entity.FindObjectOfType<IGameplayController>();
-        if (Entity.FindWithTag("Player") == null) PlaceCar(controller);
+        if (Entity.FindWithTag(CarTags.Player) == null) PlaceCar(controller);
         controller?.UseVehicle(Entity.FindObjectOfType<IVehicleControls>());
     }
 

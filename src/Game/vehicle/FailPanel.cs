@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Vehicle;
@@ -10,6 +11,6 @@ public static class FailPanel
         var panel = InputSystem.instance?.level_failed_panel;
         if (panel != null) panel.SetActive(true);
         else Log.Warning("The level-failed panel is not set on the scene controller; nothing is shown.");
-        if (Entity.FindWithTag("Player")?.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+        if (CarTags.PlayerBody() is { } body) body.IsKinematic = true;
     }
 }

@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Vehicle;
@@ -17,7 +18,7 @@ public sealed partial class InputSystem
     {
         get
         {
-            if (playerBody == null || playerBody.IsDestroyed) playerBody = Entity.FindWithTag("Player")?.GetComponent<Rigidbody>();
+            if (playerBody == null || playerBody.IsDestroyed) playerBody = CarTags.PlayerBody();
             return playerBody;
         }
     }

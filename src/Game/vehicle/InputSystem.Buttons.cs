@@ -11,7 +11,7 @@ public sealed partial class InputSystem
 
     public void btn_click_sound_play()
     {
-        if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) btn_click_sound?.Play();
+        if (SoundSwitches.SoundOn) btn_click_sound?.Play();
     }
 
     public void clickNativeAds(string UnitId) => GameplayHooks.Current.OpenNativeAd(UnitId);

@@ -51,7 +51,7 @@ public sealed partial class InputSystem
         if (!RunDecided) SetReverseLights(reversing);
         if (firstTime)
         {
-            if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) controller.EngineSound?.Play();
+            if (SoundSwitches.SoundOn) controller.EngineSound?.Play();
             StartCoroutine(EndFirstPress());
         }
         if (RunDecided) controller.Exhust_Fire_Flame_Stop();

@@ -168,7 +168,7 @@ public sealed partial class InputSystem : Component, IGameplayController
         Time.TimeScale = 1f;
         // A car restarting at a checkpoint is past the start gate already: its clock runs from the start panel.
         if (Prefs.GetInt(Keys.SpawnPointNo) != 0) Prefs.SetInt(Keys.GameStart, 1);
-        if (Prefs.GetInt(Keys.Music, KeyDefaults.Music) == StoredValues.SwitchOn) bg_sound?.Play();
+        if (SoundSwitches.MusicOn) bg_sound?.Play();
         StartCoroutine(ShowBestTimeLater());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content;
 using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
@@ -39,7 +40,7 @@ public sealed class SmoothFollow : Component
     {
         instance = this;
         currentCamera = GetComponent<Camera>() ?? GetComponentInChildren<Camera>();
-        target = Entity.FindWithTag("Player")?.Transform;
+        target = Entity.FindWithTag(CarTags.Player)?.Transform;
         if (target != null)
         {
             Transform.Position = target.Position;

@@ -16,7 +16,7 @@ public sealed class VehicleAudio2017 : Component
     {
         m_CarController = GetComponent<VehicleController2017>();
         // The sound switch silences every effect, the engine included.
-        if (Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn) audioSource?.Play();
+        if (SoundSwitches.SoundOn) audioSource?.Play();
         string scene = Engine.Current.Scenes.ActiveSceneName;
         if (scene.Contains("Garage", StringComparison.Ordinal) || scene == garageSceneName)
         {

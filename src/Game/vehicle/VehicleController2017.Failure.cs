@@ -12,12 +12,10 @@ public sealed partial class VehicleController2017
     /// <summary>Seconds from a wreck to the fail panel when the car or a bomb ends the run.</summary>
     public const float FailPanelDelay = 6f;
 
-    static bool SoundOn => Prefs.GetInt(Keys.Sound, KeyDefaults.Sound) == StoredValues.SwitchOn;
-
     /// <summary>Brakes all four wheels and cuts the motor until the next engine step; the crash sounds once until reverse.</summary>
     public void carstop()
     {
-        if (SoundOn && Prefs.GetInt(Keys.CarCrashSound) == 0)
+        if (SoundSwitches.SoundOn && Prefs.GetInt(Keys.CarCrashSound) == 0)
         {
             car_crash?.Play();
             Prefs.SetInt(Keys.CarCrashSound, 1);
@@ -33,7 +31,7 @@ public sealed partial class VehicleController2017
     /// <summary>A blast at the car's explosion point, gone a second later.</summary>
     public IEnumerator wait_overexplosion(Entity? obj)
     {
-        if (SoundOn) car_Blast_sound?.Play();
+        if (SoundSwitches.SoundOn) car_Blast_sound?.Play();
         if (explosionEffect == null || explosion_point == null)
             Log.Warning($"VehicleController2017 on '{Entity.Path}': no explosion template or explosion point; the wreck does not blow up.");
         else explosion_gameobject = explosionEffect.Instantiate(explosion_point.Position, explosion_point.Rotation);

@@ -14,9 +14,6 @@ namespace StuntTrails.Game.Content.Cars;
 /// </summary>
 static class CarAssembly
 {
-    public const string PlayerTag = "Player";
-    public const string BodyTag = "CarBody";
-    public const string TyreTag = "tire";
     /// <summary>Physics wheels and wheel models, in the game's wheel order: front pair, then rear pair.</summary>
     public static readonly string[] WheelNames = { "FR", "FL", "RR", "RL" };
 
@@ -25,7 +22,7 @@ static class CarAssembly
     static Entity Build(CarDesign d, CarLook look)
     {
         var t = d.Tuning;
-        var root = new Entity(d.Name) { Tag = PlayerTag };
+        var root = new Entity(d.Name) { Tag = CarTags.Player };
         var body = root.AddComponent<Rigidbody>();
         body.Mass = t.Mass;
         body.Drag = t.Drag;
@@ -109,7 +106,7 @@ static class CarAssembly
     {
         var t = d.Tuning;
         var group = new Entity("Colliders", root.Transform);
-        var shell = new Entity("Body", group.Transform) { Tag = BodyTag };
+        var shell = new Entity("Body", group.Transform) { Tag = CarTags.CarBody };
         foreach (var (centre, size) in d.BodyBoxes)
         {
             var box = shell.AddComponent<BoxCollider>();
@@ -119,7 +116,7 @@ static class CarAssembly
         var wheels = new WheelCollider[4];
         for (int i = 0; i < 4; i++)
         {
-            var e = new Entity(WheelNames[i], group.Transform) { Tag = TyreTag };
+            var e = new Entity(WheelNames[i], group.Transform) { Tag = CarTags.Tyre };
             var rest = t.WheelRest(i);
             e.Transform.LocalPosition = new Vector3(rest.X, t.MountHeight, rest.Z);
             var w = e.AddComponent<WheelCollider>();
