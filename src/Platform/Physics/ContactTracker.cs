@@ -20,7 +20,8 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     readonly Dictionary<ColliderPair, int> touching = new();
     readonly List<ColliderPair> touchingOrder = new();
     readonly Dictionary<ColliderPair, Touch> seen = new();
-    readonly List<Touch> seenOrder = new();
+    /// <summary>This step's touches in registration order, rebuilt at the end of each step.</summary>
+    readonly List<Touch> seenSorted = new();
     readonly List<ColliderPair> apart = new();
 
     public ContactTracker(World world, INarrowPhaseFilter? inner)
@@ -58,15 +59,12 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         var touch = swapped
             ? new Touch(pair, point, -normal, -penetration, -relative)
             : new Touch(pair, point, normal, -penetration, relative);
-        if (seen.ContainsKey(pair)) seenOrder[seenOrder.FindIndex(t => t.Pair == pair)] = touch;
-        else seenOrder.Add(touch);
         seen[pair] = touch;
     }
 
     public void BeginStep()
     {
         seen.Clear();
-        seenOrder.Clear();
         Began.Clear();
     }
 
@@ -74,8 +72,10 @@ sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     public void EndStep()
     {
         // Jitter's narrow phase visits pairs in an order that differs from process to process.
-        seenOrder.Sort((x, y) => ColliderPair.Compare(x.Pair, y.Pair));
-        foreach (var touch in seenOrder)
+        seenSorted.Clear();
+        seenSorted.AddRange(seen.Values);
+        seenSorted.Sort((x, y) => ColliderPair.Compare(x.Pair, y.Pair));
+        foreach (var touch in seenSorted)
         {
             if (!touching.ContainsKey(touch.Pair)) { Began.Add(touch); touchingOrder.Add(touch.Pair); }
             touching[touch.Pair] = 0;
