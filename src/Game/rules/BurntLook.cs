@@ -21,7 +21,7 @@ public static class BurntLook
         if (!burntParts.TryGetValue(carId, out var parts)) return;
         for (int i = 0; i < parts.Length; i++)
         {
-            var filter = car.ChildAt(parts[i])?.Entity.GetComponent<MeshFilter>();
+            var filter = car.Transform.FindChild(parts[i])?.Entity.GetComponent<MeshFilter>();
             if (filter == null) Log.Warning($"BurntLook: car {carId} has no mesh at child {string.Join('/', parts[i])}.");
             else if (i >= car.car_meshs.Length) Log.Warning($"BurntLook: car {carId} has {car.car_meshs.Length} burnt meshes; part {i} keeps its look.");
             else filter.Mesh = car.car_meshs[i];

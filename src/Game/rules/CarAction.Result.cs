@@ -30,8 +30,8 @@ public sealed partial class CarAction
             input?.mobileControlls?.SetActive(false);
         }
 
-        var result = ChildAt(panel?.Transform, ResultGroupPath);
-        if (ChildAt(result, StarImagesPath) is { } stars) StartCoroutine(StarAnimation(mode.Index, stars.Entity));
+        var result = panel?.Transform.FindChild(ResultGroupPath);
+        if (result?.FindChild(StarImagesPath) is { } stars) StartCoroutine(StarAnimation(mode.Index, stars.Entity));
         else if (panel != null) Log.Warning("CarAction: the result panel has no star images at 1/7.");
         SetText(result, "Level " + Number(level + 1) + " Completed", TitleChild);
         SetText(result, "Time  : " + TimerDown.Display(minutes, seconds), TimePath);
@@ -47,8 +47,8 @@ public sealed partial class CarAction
         else
         {
             SetText(panel?.Transform, mode.Congratulation, CongratulationChild);
-            ChildAt(result, mode.ShownControl)?.Entity.SetActive(true);
-            ChildAt(result, mode.HiddenControl)?.Entity.SetActive(false);
+            result?.FindChild(mode.ShownControl)?.Entity.SetActive(true);
+            result?.FindChild(mode.HiddenControl)?.Entity.SetActive(false);
         }
 
         panel?.SetActive(true);
@@ -107,14 +107,7 @@ public sealed partial class CarAction
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    static Transform? ChildAt(Transform? from, params int[] path)
-    {
-        var t = from;
-        foreach (int index in path) t = t != null && index >= 0 && index < t.ChildCount ? t.GetChild(index) : null;
-        return t;
-    }
-
-    static Text? TextAt(Transform? from, params int[] path) => ChildAt(from, path)?.Entity.GetComponent<Text>();
+    static Text? TextAt(Transform? from, params int[] path) => from?.FindChild(path)?.Entity.GetComponent<Text>();
 
     static void SetText(Transform? from, string value, params int[] path)
     {

@@ -101,11 +101,5 @@ public sealed class PauseMan : Component
         if (index < sound_on_off_sprite.Length && sound_on_off_sprite[index] is { } sprite) icon.Sprite = sprite;
     }
 
-    Image? MusicIcon()
-    {
-        var t = btnPause?.Transform;
-        foreach (int i in MusicIconPath)
-            t = t != null && i < t.ChildCount ? t.GetChild(i) : null;
-        return t?.Entity.GetComponent<Image>();
-    }
+    Image? MusicIcon() => btnPause?.Transform.FindChild(MusicIconPath)?.Entity.GetComponent<Image>();
 }

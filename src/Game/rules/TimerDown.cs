@@ -97,17 +97,11 @@ public sealed class TimerDown : Component
         SetText(group, 2, 0, "Finish time less " + Number(limit) + " Seconds");
     }
 
-    Transform? StarRulesGroup()
-    {
-        var t = star_discription?.Transform;
-        for (int i = 0; i < 3 && t != null; i++) t = t.ChildCount > 0 ? t.GetChild(0) : null;
-        return t;
-    }
+    Transform? StarRulesGroup() => star_discription?.Transform.FindChild(0, 0, 0);
 
     static void SetText(Transform group, int row, int? child, string value)
     {
-        var t = row < group.ChildCount ? group.GetChild(row) : null;
-        if (t != null && child is int c) t = c < t.ChildCount ? t.GetChild(c) : null;
+        var t = child is int c ? group.FindChild(row, c) : group.FindChild(row);
         var label = t?.Entity.GetComponent<Text>();
         if (label == null) { Log.Warning($"TimerDown: star-rules row {row} has no text."); return; }
         label.Value = value;

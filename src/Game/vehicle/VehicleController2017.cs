@@ -119,22 +119,10 @@ public sealed partial class VehicleController2017 : Component
     /// <summary>The body part carries the second body material and the paint loses any burnt metal look.</summary>
     void PaintBodyPart()
     {
-        var renderer = ChildAt(0, 1, 2)?.Entity.GetComponent<MeshRenderer>();
+        var renderer = Transform.FindChild(0, 1, 2)?.Entity.GetComponent<MeshRenderer>();
         if (renderer == null) Log.Warning($"VehicleController2017 on '{Entity.Path}': no body part renderer at child 0/1/2.");
         else if (car_material.Length > 1 && car_material[1] != null) renderer.Material = car_material[1];
         ColorPaint_maretial?.SetFloat(Material.Metallic, 0f);
-    }
-
-    /// <summary>The transform at a path of child indices, or null when the model has no such child.</summary>
-    internal Transform? ChildAt(params int[] path)
-    {
-        var t = Transform;
-        foreach (int i in path)
-        {
-            if (i >= t.ChildCount) return null;
-            t = t.GetChild(i);
-        }
-        return t;
     }
 
     void PrepareForDriving()

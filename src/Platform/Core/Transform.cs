@@ -39,6 +39,14 @@ public sealed class Transform
         return t;
     }
 
+    /// <summary>Like <see cref="Child"/>, but null where the path leads past the children there are (panels laid out by hand).</summary>
+    public Transform? FindChild(params int[] path)
+    {
+        Transform? t = this;
+        foreach (int i in path) t = t != null && i >= 0 && i < t.ChildCount ? t.GetChild(i) : null;
+        return t;
+    }
+
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Entity.RootIndex();
 
     public void SetSiblingIndex(int index)

@@ -56,7 +56,7 @@ public class CarBreakUpTests
         world.Engine.Prefs.SetInt(Keys.CarId, carId);
         var car = BreakUpWorld.Car;
         var paths = new[] { "0/1/1/0", "0/1/1", "0/1/2" };
-        Mesh? MeshAt(string path) => car.ChildAt(path.Split('/').Select(int.Parse).ToArray())?.Entity.GetComponent<MeshFilter>()?.Mesh;
+        Mesh? MeshAt(string path) => car.Transform.FindChild(path.Split('/').Select(int.Parse).ToArray())?.Entity.GetComponent<MeshFilter>()?.Mesh;
         var before = paths.ToDictionary(p => p, MeshAt);
         KillVolumeOver(car);
         world.Step(2);

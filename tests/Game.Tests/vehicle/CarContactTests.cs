@@ -78,7 +78,7 @@ public class CarContactTests
         AssertAlong(barrelPush, right, 10f * side, 0.3f, "barrel");
         var blast = world.Car.Transform.Children.Single(c => c.Entity.Name == "CarExplosion");
         Assert.Equal(world.Controller.explosion_point!.LocalPosition, blast.LocalPosition);
-        Assert.Same(world.Controller.car_meshs[1], world.Controller.ChildAt(0, 1, 2)!.Entity.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Same(world.Controller.car_meshs[1], world.Controller.Transform.FindChild(0, 1, 2)!.Entity.GetComponent<MeshFilter>()!.Mesh);
         Assert.Equal(1f, world.Controller.ColorPaint_maretial!.GetFloat(Material.Metallic));
         // The run goes on.
         Assert.Equal(0, world.Engine.Prefs.GetInt(Keys.GameOver));

@@ -90,6 +90,10 @@ public class TransformTests
         var b = new Entity("b", root.Transform);
         var b0 = new Entity("b0", b.Transform);
         Assert.Same(b0.Transform, root.Transform.Child(1, 0));
+        Assert.Same(b0.Transform, root.Transform.FindChild(1, 0));
+        Assert.Null(root.Transform.FindChild(1, 1));
+        Assert.Null(root.Transform.FindChild(0, 0));
+        Assert.Null(root.Transform.FindChild(-1));
         Assert.Same(b0.Transform, root.Transform.Find("b/b0"));
         Assert.Equal("root/b/b0", b0.Path);
         Assert.Equal(0, a.Transform.GetSiblingIndex());
