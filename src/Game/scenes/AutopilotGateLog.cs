@@ -10,7 +10,7 @@ namespace StuntTrails.Game.Scenes;
 /// </summary>
 public sealed class AutopilotGateLog
 {
-    const float MphPerMetrePerSecond = 2.2369363f, KmhPerMph = 1.609344f, GateHalfWidth = 6f;
+    const float KmhPerMetrePerSecond = 3.6f, GateHalfWidth = 6f;
 
     public static readonly AutopilotGateLog None = new(Array.Empty<Entity>());
 
@@ -33,7 +33,7 @@ public sealed class AutopilotGateLog
     {
         if (finished) return;
         float now = Time.GameTime;
-        if (startedAt != null) topKmh = MathF.Max(topKmh, velocity.Length() * MphPerMetrePerSecond * KmhPerMph);
+        if (startedAt != null) topKmh = MathF.Max(topKmh, velocity.Length() * KmhPerMetrePerSecond);
         if (startedAt == null && start != null && Past(start, position))
         {
             startedAt = now;

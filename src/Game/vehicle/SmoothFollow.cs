@@ -31,8 +31,6 @@ public sealed class SmoothFollow : Component
     public float shakeAmount = 0.7f;
     public float decreaseFactor = 1f;
 
-    const float MetresPerSecondToMph = 2.2369363f;
-
     /// <summary>"Resolution" values and the screens they select, all full screen at 16:9.</summary>
     static readonly (int Height, int Width)[] Resolutions = { (506, 900), (720, 1280), (1080, 1920) };
 
@@ -71,7 +69,7 @@ public sealed class SmoothFollow : Component
         if (target == null || target.Entity.IsDestroyed || carRigidBody == null || carRigidBody.IsDestroyed) return;
 
         var velocity = carRigidBody.Velocity;
-        speed = velocity.Length() * MetresPerSecondToMph;
+        speed = velocity.Length() * VehicleController2017.MphPerMetrePerSecond;
         if (currentCamera != null)
         {
             float fov = currentCamera.FieldOfView;
