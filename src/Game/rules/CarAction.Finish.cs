@@ -54,8 +54,8 @@ public sealed partial class CarAction
         if (SoundSwitches.SoundOn) Vehicle?.EngineSound?.Play();
     }
 
-    /// <summary>The car stops on the far side of the finish and stays stopped.</summary>
-    protected override void Update()
+    /// <summary>The car stops on the far side of the finish and stays stopped: the brake goes on before every physics step.</summary>
+    protected override void FixedUpdate()
     {
         if (Prefs.GetInt(Keys.LevelComplete) != 1 || Vehicle is not { } car) return;
         foreach (var wheel in car.Wheels)

@@ -51,7 +51,10 @@ public sealed class Autopilot : Component
         engine.Input.SetAxisOverride("Vertical", null);
     }
 
-    protected override void Update()
+    /// <summary>Decides before the car's own step, so its inputs reach the same physics step at any frame rate.</summary>
+    public override int ExecutionOrder => -100;
+
+    protected override void FixedUpdate()
     {
         if (car == null || Time.DeltaTime <= 0f) return;
         var roots = Engine.Current.Scenes.ActiveScene?.RootEntities;

@@ -12,6 +12,8 @@ public sealed partial class InputSystem
     const float BoostBodyMass = 300f, BoostFrontWheelMass = 50f, BoostRearWheelMass = 100f;
 
     Rigidbody? playerBody;
+    /// <summary>The boost held in this frame; its torque goes on at each physics step until the next frame.</summary>
+    float boostStrength;
 
     /// <summary>The rigid body of the entity tagged "Player", looked up again once the old one is gone.</summary>
     Rigidbody? PlayerBody
@@ -29,13 +31,18 @@ public sealed partial class InputSystem
         if (PlayerBody is { } body) body.IsKinematic = false;
     }
 
-    /// <summary>Throws the nose up: a light body and wheels and a torque back about the car's right axis.</summary>
+    /// <summary>Throws the nose up: a light body and wheels, and a torque back about the car's right axis at each step.</summary>
     void Boost(float strength)
     {
         if (PlayerBody is not { } body) return;
         body.Mass = BoostBodyMass;
         SetWheelMasses(BoostFrontWheelMass, BoostRearWheelMass);
-        body.AddTorque(-strength * body.Transform.Right);
+        boostStrength = strength;
+    }
+
+    void BoostTorque(float strength)
+    {
+        if (PlayerBody is { } body) body.AddTorque(-strength * body.Transform.Right);
     }
 
     /// <summary>The car's normal masses: the given body mass, front wheels 110 and rear wheels 200.</summary>

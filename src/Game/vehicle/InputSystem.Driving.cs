@@ -10,6 +10,7 @@ public sealed partial class InputSystem
     /// <summary>Turns tilt, the wheel, keys or on-screen buttons into the car's three inputs (also while frozen).</summary>
     void DriveStep()
     {
+        boostStrength = 0f;
         if (controller == null) return;
         if (accelInput) steerInput = 1.5f * Input.Acceleration.X;
         if (sWheelControl && steeringWheel != null) steerInput = steeringWheel.GetClampedValue();
@@ -20,15 +21,37 @@ public sealed partial class InputSystem
 
     void KeyboardStep()
     {
-        float vertical = Input.GetAxis("Vertical");
-        motorInput = vertical > 0f ? (reversing ? -1f : 1f) : 0f;
-        steerInput = Input.GetAxis("Horizontal");
-        handBrake = Input.GetKey(Key.Space) || vertical < 0f;
+        ReadDrivingKeys();
         if (Input.GetKeyDown(Key.R)) reversing = !reversing;
         if (Input.GetKey(Key.F)) Boost(KeyboardBoost);
         if (Input.GetKeyUp(Key.F)) SetCarMasses(KeyboardBodyMass);
         if (Input.GetKey(Key.Up)) controller?.Exhust_Fire_Flame_Play();
         if (Input.GetKeyUp(Key.Up)) controller?.Exhust_Fire_Flame_Stop();
+    }
+
+    /// <summary>Gas, steering and brake from the axes and the hand-brake key.</summary>
+    void ReadDrivingKeys()
+    {
+        float vertical = Input.GetAxis("Vertical");
+        motorInput = vertical > 0f ? (reversing ? -1f : 1f) : 0f;
+        steerInput = Input.GetAxis("Horizontal");
+        handBrake = Input.GetKey(Key.Space) || vertical < 0f;
+    }
+
+    /// <summary>
+    /// Before every physics step: the keys and pinned axes are read again, so a driver that decides per step
+    /// reaches the car per step, and a held boost turns the car once per step, whatever the frame rate.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (controller == null) return;
+        TrackInputDevice();
+        if (controllType == InputType.Keyboard && !RunDecided)
+        {
+            ReadDrivingKeys();
+            controller.Move(motorInput, steerInput, handBrake);
+        }
+        if (boostStrength > 0f) BoostTorque(boostStrength);
     }
 
     void OnScreenStep()

@@ -90,6 +90,7 @@ public sealed partial class VehicleController2017
     /// <summary>A wheel rolling onto the Volcano's solid lava is the car entering it too: wheels touch the ground by ray, not by contact.</summary>
     protected override void FixedUpdate()
     {
+        EngineStep();
         foreach (var wheel in Wheel_Colliders)
         {
             if (wheel == null || !wheel.Enabled || !wheel.GetGroundHit(out var hit) || hit.Collider.Entity.Tag != TrackTags.KillVolume) continue;

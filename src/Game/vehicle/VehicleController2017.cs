@@ -159,7 +159,6 @@ public sealed partial class VehicleController2017 : Component
     protected override void Update()
     {
         if (Prefs.GetInt(Keys.GameOver) != 0 || Engine.Current.Scenes.ActiveSceneName == GarageSceneName) return;
-        EngineStep();
         if (rigid == null) return;
 
         velocity = rigid.Velocity;
@@ -178,9 +177,11 @@ public sealed partial class VehicleController2017 : Component
             steeringWheel.Rotation = Transform.Rotation * Rotation.Euler(34f, 0f, -front.SteerAngle);
     }
 
+    /// <summary>The inputs reach the wheels before every physics step, so the car drives alike at any frame rate.</summary>
     void EngineStep()
     {
-        if (!canControll) return;
+        if (!canControll || Prefs.GetInt(Keys.GameOver) != 0 || Engine.Current.Scenes.ActiveSceneName == GarageSceneName) return;
+        if (rigid != null) currentSpeed = rigid.Velocity.Length() * MphPerMetrePerSecond;
         float torque = Math.Clamp(enginePower * throttleInput * GearPower(), -0.5f * enginePower, enginePower);
         float steer = steerInput * maxSteer;
         // The faster the car, the less lock: half at 40 mph, a quarter at 80; unbounded at a standstill.

@@ -40,6 +40,12 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && Awoken && !IsDestroyed && Entity.ActiveInHierarchy;
 
+    /// <summary>
+    /// Components with a lower order get their FixedUpdate, Update and LateUpdate before those with a higher one;
+    /// equal orders keep wake order. A driver that decides the car's inputs runs before the car that uses them.
+    /// </summary>
+    public virtual int ExecutionOrder => 0;
+
     internal void Attach(Entity entity) => Entity = entity;
 
     protected internal virtual void Awake() { }

@@ -1,6 +1,6 @@
 namespace StuntTrails.Platform;
 
-/// <summary>Every awake component of the engine, in wake order, plus those waiting for their Start.</summary>
+/// <summary>Every awake component of the engine, by execution order then wake order, plus those waiting for their Start.</summary>
 sealed class ComponentRegistry
 {
     readonly List<Component> live = new();
@@ -10,7 +10,14 @@ sealed class ComponentRegistry
 
     public int Count => live.Count;
 
-    public void Register(Component c) { live.Add(c); snapshotStale = true; }
+    public void Register(Component c)
+    {
+        // After every component of the same or a lower order: wake order holds within an order.
+        int order = c.ExecutionOrder, at = live.Count;
+        while (at > 0 && live[at - 1].ExecutionOrder > order) at--;
+        live.Insert(at, c);
+        snapshotStale = true;
+    }
 
     public void Unregister(Component c)
     {

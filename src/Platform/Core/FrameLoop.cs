@@ -4,7 +4,7 @@ namespace StuntTrails.Platform;
 
 // Module: the frame loop. One frame, the same in a window and headless:
 //  1. input: systems poll devices; work posted from other threads runs
-//  2. start: pending Start calls
+//  2. start: pending Start calls, then the frame's game time (so a Start that sets the time scale rules its own frame)
 //  3. fixed steps (as many as game time allows): interpolated poses captured, FixedUpdate,
 //     then each system's FixedStep (physics advances and delivers trigger and contact messages)
 //  4. start again (for components made during physics messages), then systems' BeforeUpdate (UI pointer events)
@@ -44,8 +44,6 @@ public sealed partial class Engine
         Time.UnscaledDeltaTime = realDelta;
         Time.UnscaledTime += realDelta;
         Time.RealtimeSinceStartup += realDelta;
-        Time.FrameDeltaTime = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
-        Time.Time += Time.FrameDeltaTime;
 
         // 1. input
         Input.BeginFrame();
@@ -53,8 +51,10 @@ public sealed partial class Engine
         Input.EndPoll(realDelta);
         MainThread.Drain();
 
-        // 2. start
+        // 2. start; the frame's game time is taken after it, so a scene that starts frozen runs no physics first
         Components.RunPendingStarts();
+        Time.FrameDeltaTime = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.Time += Time.FrameDeltaTime;
 
         // 3. fixed steps
         fixedAccumulator += Time.FrameDeltaTime;

@@ -37,4 +37,47 @@ public class FinishDriveTests
         int bonus = StarRating.Bonus(StarRating.CoinPercent(collected, input.coins_par_levels[0]), stars);
         Assert.Equal(reward + bonus, prefs.GetInt(Keys.TotalCoins));
     }
+
+    static readonly Lazy<int?> FinishStepAtSixty = new(() => FinishStep(1f / 60f));
+
+    /// <summary>The physics step at which the autopilot's car entered T1's finish volume, or null if it never did.</summary>
+    static int? FinishStep(float frame)
+    {
+        // On before the OK, so its first decision meets the first physics step whatever the frame time.
+        FinishWatch? finish = null;
+        using var engine = TrackDrive.Open(1, 0, frame, car =>
+        {
+            car.Entity.AddComponent<Autopilot>();
+            finish = car.Entity.AddComponent<FinishWatch>();
+        });
+        var prefs = engine.Prefs;
+        for (float t = 0f; t < 120f && finish!.Step == null && prefs.GetInt(Keys.GameOver) == 0; t += frame) engine.Step(frame);
+        if (finish!.Step != null) Assert.Equal(1, prefs.GetInt(Keys.LevelComplete));
+        return finish!.Step;
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(45)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void T1_finishes_on_the_same_physics_step_at_any_frame_rate(int framesPerSecond)
+    {
+        var reference = FinishStepAtSixty.Value;
+        Assert.NotNull(reference);
+        Assert.Equal(reference, FinishStep(1f / framesPerSecond));
+    }
+
+    /// <summary>Notes the physics step of the car's first entry into a finish volume.</summary>
+    sealed class FinishWatch : Component
+    {
+        public int? Step;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            var time = Engine.Current.Time;
+            if (Step == null && other.Entity.Tag == CarAction.FinishTag) Step = (int)MathF.Round(time.FixedTime / time.FixedDeltaTime);
+        }
+    }
 }

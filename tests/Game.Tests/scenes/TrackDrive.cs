@@ -27,7 +27,8 @@ static class TrackDrive
     const float FallDepth = 3f;
     const float StuckSeconds = 15f;
 
-    public static Engine Open(int trackNumber, int carId)
+    /// <summary>The track loaded and its start panel confirmed; whatever is given is put on the car before the OK.</summary>
+    public static Engine Open(int trackNumber, int carId, float frame = Frame, Action<VehicleController2017>? beforeOk = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -42,12 +43,13 @@ static class TrackDrive
         engine.Prefs.SetInt(Keys.LevelId, (trackNumber - 1) % 10);
         engine.Prefs.SetInt(Keys.CarId, carId);
         engine.Scenes.LoadScene(GameplayScene.Name);
-        engine.Step(Frame);
+        engine.Step(frame);
+        if (beforeOk != null) beforeOk(VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned"));
         var ok = engine.Scenes.FindByPath("Panels/StartPanel/OK") ?? throw new InvalidOperationException("no start panel OK");
         var ui = engine.GetSystem<IUiAutomation>()!;
         ui.Press(ok);
         ui.Release(ok);
-        engine.Step(Frame);
+        engine.Step(frame);
         return engine;
     }
 

@@ -130,7 +130,12 @@ sealed class TestDriver : Component
     public bool Hand { get; set; }
     public bool HoldMasses = true;
 
-    protected override void Update()
+    /// <summary>Before every physics step, as the keyboard controls do, so a change reaches the car at the next step.</summary>
+    protected override void FixedUpdate() => Drive();
+
+    protected override void Update() => Drive();
+
+    void Drive()
     {
         var car = Car;
         if (HoldMasses)

@@ -109,6 +109,47 @@ public class LifecycleTests
         Assert.True(engine.Log.Contains("Thrower.Update", LogLevel.Error));
     }
 
+    [Fact]
+    public void A_lower_execution_order_steps_first_whatever_the_wake_order()
+    {
+        var journal = new List<string>();
+        using var engine = TestEngine.WithScene(s =>
+        {
+            new Entity("a").AddComponent<Recorder>().Journal = journal;
+            var early = new Entity("b").AddComponent<EarlyRecorder>();
+            early.Journal = journal;
+            early.Label = "early";
+        });
+        journal.Clear();
+        engine.Step(1f / 60f);
+        Assert.Equal(new[] { "early.FixedUpdate", "r.FixedUpdate", "early.Update", "r.Update", "early.LateUpdate", "r.LateUpdate" },
+            journal.Where(j => !j.EndsWith(".Start")));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    public void A_start_that_freezes_time_runs_no_fixed_step_in_its_frame(float frame)
+    {
+        Freezer? freezer = null;
+        using var engine = TestEngine.WithScene(s => freezer = new Entity("a").AddComponent<Freezer>());
+        engine.Frames(3, frame);
+        Assert.Equal(0, freezer!.FixedSteps);
+        Assert.Equal(0f, engine.Time.Time);
+    }
+
+    class EarlyRecorder : Recorder
+    {
+        public override int ExecutionOrder => -1;
+    }
+
+    class Freezer : Component
+    {
+        public int FixedSteps;
+        protected internal override void Start() => Time.TimeScale = 0f;
+        protected internal override void FixedUpdate() => FixedSteps++;
+    }
+
     class AwakeProbe : Component
     {
         public string Setting = "";
