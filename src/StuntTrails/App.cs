@@ -8,24 +8,21 @@ public static class App
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        LevelDump.Request? dump;
-        try { dump = LevelDump.Parse(args); }
+        CommandLine.Request request;
+        try { request = CommandLine.Read(args); }
         catch (ArgumentException ex)
         {
             errors.WriteLine($"StuntTrails: {ex.Message}");
-            errors.WriteLine(LevelDump.Usage);
+            errors.WriteLine(CommandLine.HelpHint);
             return 2;
         }
-        if (dump != null) return LevelDump.Run(dump, output, errors);
-
-        HostOptions options;
-        try { options = CommandLine.Parse(args); }
-        catch (ArgumentException ex)
+        if (request.Help)
         {
-            errors.WriteLine($"StuntTrails: {ex.Message}");
-            errors.WriteLine(CommandLine.Usage);
-            return 2;
+            output.Write(CommandLine.Help);
+            return 0;
         }
+        if (request.Dump != null) return LevelDump.Run(request.Dump, output, errors);
+        var options = request.Game!;
 
         if (!options.Headless && !WindowAvailable())
         {
@@ -34,7 +31,7 @@ public static class App
         }
         if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
         {
-            errors.WriteLine($"StuntTrails: script '{options.ScriptPath}' not found.");
+            errors.WriteLine($"StuntTrails: --script: no script file at '{options.ScriptPath}'.");
             return 2;
         }
 
@@ -54,7 +51,7 @@ public static class App
         try
         {
             var start = options.StartScene ?? engine.Scenes.NameOf(0);
-            if (engine.Scenes.IndexOf(start) < 0) throw new ArgumentException($"no scene named '{start}'");
+            if (engine.Scenes.IndexOf(start) < 0) throw new ArgumentException($"--scene: no scene named '{start}'");
             foreach (var write in options.StartPreferences) write(engine.Prefs);
             if (options.RandomSeed is int seed) AppServices.Of(engine).Random.Reseed(seed);
             if (options.ScriptPath == null || options.StartScene != null) engine.Scenes.LoadScene(start);

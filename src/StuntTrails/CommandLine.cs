@@ -1,20 +1,60 @@
 using System.Globalization;
+using System.Text;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails;
 
-/// <summary>Reads the app's command line into host options; a bad argument is reported, not guessed.</summary>
+/// <summary>Reads the app's command line; a bad argument is reported by name, not guessed.</summary>
 public static class CommandLine
 {
-    public const string Usage =
-        "usage: StuntTrails [--headless] [--script FILE] [--data-dir DIR] [--window WxH] [--mute] [--scene NAME] [--frames N] [--dt SECONDS] [--seed N]\n" +
-        "                   [--play MODE LEVEL [--car N]]   (MODE Desert, Mountain or Volcano; LEVEL 1 to 10; car 0 to 3)\n" +
-        "       StuntTrails --level N --dump | --level-file PATH --dump";
+    /// <summary>One argument as --help lists it. The README's command-line table mirrors this list row for row.</summary>
+    public sealed record Argument(string Flag, string Value, string Meaning, string? Alias = null)
+    {
+        /// <summary>How the list shows it: "--play MODE LEVEL", "--help, -h".</summary>
+        public string Form => Flag + (Alias != null ? ", " + Alias : "") + (Value.Length > 0 ? " " + Value : "");
+    }
+
+    public static readonly IReadOnlyList<Argument> Arguments = new Argument[]
+    {
+        new("--help", "", "print this list and exit", "-h"),
+        new("--headless", "", "run the same game loop with no window, no GPU and no sound"),
+        new("--script", "FILE", "play an automation script (see docs/automation.md)"),
+        new("--data-dir", "DIR", "keep preferences, the log and screenshots in DIR"),
+        new("--window", "WxH", "window size, 1280x720 by default"),
+        new("--mute", "", "no sound"),
+        new("--scene", "NAME", "start in the named scene"),
+        new("--frames", "N", "headless without a script: stop after N frames"),
+        new("--dt", "SECONDS", "headless frame time, 1/60 by default"),
+        new("--seed", "N", "seed the game's random numbers (wreck variants, camera shake), so the same inputs play out alike in every run"),
+        new("--play", "MODE LEVEL", "start level LEVEL (1 to 10) of MODE (Desert, Mountain or Volcano)"),
+        new("--car", "N", "with --play: drive car N (0 to 3) instead of the car last chosen"),
+        new("--dump", "", "with --level or --level-file: build the level headless, print what stands and exit (1 when the file is missing)"),
+        new("--level", "N", "with --dump: level file N (1 to 30) from StreamingAssets beside the binary"),
+        new("--level-file", "PATH", "with --dump: any level file, for example StreamingAssets/Kit.txt (every kind once)"),
+    };
+
+    /// <summary>What --help prints.</summary>
+    public static string Help { get; } = MakeHelp();
+
+    /// <summary>What follows the one line that names a wrong argument.</summary>
+    public const string HelpHint = "Run 'StuntTrails --help' for the list of arguments.";
+
+    /// <summary>What the command line asks for: the list of arguments, a level dump, or the game.</summary>
+    public sealed record Request(bool Help, LevelDump.Request? Dump, HostOptions? Game);
+
+    /// <summary>Reads the whole command line. Throws ArgumentException naming the argument that is wrong.</summary>
+    public static Request Read(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => a is "--help" or "-h")) return new Request(true, null, null);
+        if (args.Contains("--dump")) return new Request(false, LevelDump.Parse(args), null);
+        return new Request(false, null, Parse(args));
+    }
 
     const int LevelsPerMode = 10, Cars = 4;
 
+    /// <summary>The arguments that run the game (all but --help and the dump's).</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
@@ -23,20 +63,21 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            string Value() => HasValue(args, i) ? args[++i] : throw NeedsValue(a);
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--script": o.ScriptPath = Value(); break;
-                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--data-dir": o.DataDir = FullPath(a, Value()); break;
                 case "--scene": o.StartScene = Value(); break;
                 case "--frames": o.MaxFrames = PositiveInt(a, Value()); break;
                 case "--dt": o.HeadlessFrameSeconds = PositiveFloat(a, Value()); break;
                 case "--seed": o.RandomSeed = AnyInt(a, Value()); break;
                 case "--window":
-                    var size = Value().Split('x', 'X');
-                    if (size.Length != 2) throw new ArgumentException("--window takes WIDTHxHEIGHT, for example 1280x720");
+                    var text = Value();
+                    var size = text.Split('x', 'X');
+                    if (size.Length != 2) throw new ArgumentException($"--window takes WIDTHxHEIGHT, for example 1280x720, not '{text}'");
                     o.WindowWidth = PositiveInt(a, size[0]);
                     o.WindowHeight = PositiveInt(a, size[1]);
                     break;
@@ -53,15 +94,40 @@ public static class CommandLine
                     });
                     break;
                 case "--car": car = InRange(a, Value(), 0, Cars - 1); break;
+                case "--level" or "--level-file": throw new ArgumentException($"{a} needs --dump: StuntTrails {Find(a).Form} --dump");
                 default: throw new ArgumentException($"unknown argument '{a}'");
             }
         }
         if (car is int id)
         {
-            if (!play) throw new ArgumentException("--car goes with --play");
+            if (!play) throw new ArgumentException("--car goes with --play: StuntTrails --play MODE LEVEL --car N");
             o.StartPreferences.Add(p => p.SetInt(Keys.CarId, id));
         }
         return o;
+    }
+
+    /// <summary>Whether a value follows the argument at i: an empty word or another flag in its place is none.</summary>
+    internal static bool HasValue(IReadOnlyList<string> args, int i) =>
+        i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+
+    internal static ArgumentException NeedsValue(string flag) => new($"{flag} needs a value: {Find(flag).Form}");
+
+    internal static bool IsArgument(string word) => Arguments.Any(a => a.Flag == word || a.Alias == word);
+
+    static Argument Find(string flag) => Arguments.First(a => a.Flag == flag);
+
+    static string MakeHelp()
+    {
+        int width = Arguments.Max(a => a.Form.Length) + 2;
+        var text = new StringBuilder("usage: StuntTrails [ARGUMENT ...]\n\n");
+        foreach (var a in Arguments) text.Append("  ").Append(a.Form.PadRight(width)).Append(a.Meaning).Append('\n');
+        return text.ToString();
+    }
+
+    static string FullPath(string name, string text)
+    {
+        try { return Path.GetFullPath(text); }
+        catch (ArgumentException) { throw new ArgumentException($"{name} takes a folder path, not '{text}'"); }
     }
 
     /// <summary>A mode by name in any letter case, as the game spells it.</summary>
@@ -81,5 +147,5 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ArgumentException($"{name} takes a whole number, not '{text}'");
 
     static float PositiveFloat(string name, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0 ? v : throw new ArgumentException($"{name} takes a positive number, not '{text}'");
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0 ? v : throw new ArgumentException($"{name} takes a positive number, not '{text}'");
 }

@@ -10,8 +10,6 @@ namespace StuntTrails;
 /// </summary>
 public static class LevelDump
 {
-    public const string Usage = "usage: StuntTrails --level N --dump | --level-file PATH --dump   (N = 1..30)";
-
     /// <summary>What the dump was asked for: a level number or a file; null when the arguments ask for no dump.</summary>
     public sealed record Request(int? Number, string? Path);
 
@@ -23,8 +21,9 @@ public static class LevelDump
         string? path = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            switch (args[i])
+            string a = args[i];
+            string Value() => CommandLine.HasValue(args, i) ? args[++i] : throw CommandLine.NeedsValue(a);
+            switch (a)
             {
                 case "--dump": break;
                 case "--level":
@@ -33,10 +32,11 @@ public static class LevelDump
                         ? n : throw new ArgumentException($"--level takes a level file number from 1 to 30, not '{text}'");
                     break;
                 case "--level-file": path = Value(); break;
-                default: throw new ArgumentException($"unknown argument '{args[i]}' with --dump");
+                default: throw new ArgumentException(CommandLine.IsArgument(a) ? $"{a} does not go with --dump" : $"unknown argument '{a}'");
             }
         }
-        if ((number == null) == (path == null)) throw new ArgumentException("--dump needs either --level N or --level-file PATH");
+        if (number == null && path == null) throw new ArgumentException("--dump needs either --level N or --level-file PATH");
+        if (number != null && path != null) throw new ArgumentException("--dump takes --level N or --level-file PATH, not both");
         return new Request(number, path);
     }
 
@@ -45,7 +45,7 @@ public static class LevelDump
         var path = request.Path ?? System.IO.Path.Combine(AppFolders.DefaultStreamingAssets, LevelBuild.FileName(request.Number!.Value));
         if (!File.Exists(path))
         {
-            errors.WriteLine($"StuntTrails: level file '{path}' not found.");
+            errors.WriteLine($"StuntTrails: {(request.Number is { } number ? $"--level {number}" : "--level-file")}: level file '{path}' not found.");
             return 1;
         }
         using var engine = request.Number is { } n

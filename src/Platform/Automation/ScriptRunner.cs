@@ -8,6 +8,12 @@ namespace StuntTrails.Platform;
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>
+    /// Real seconds a `wait` lets game time stand still (time scale 0: the game is paused) before it fails. A paused
+    /// game waits for a click, and the script that would click is the one waiting, so the wait would never end.
+    /// </summary>
+    public const double GameTimeStandstillSeconds = 5;
+
     readonly Engine engine;
     readonly string[] lines;
     readonly string source;
@@ -15,11 +21,15 @@ public sealed class ScriptRunner
     int next;
     int waitFrames;
     double waitUntilGame = double.NaN;
+    float waitGameTimeSeen;
+    double waitGameTimeStillSince;
     double waitUntilReal = double.NaN;
     string? waitScene;
     Func<bool>? waitCondition;
-    string? waitConditionLine;
     double waitConditionDeadline;
+    // The line carried out last: while a wait is pending, the one that waits, named when it fails.
+    string lineText = "";
+    int lineNumber;
     readonly List<Entity> pressed = new();
 
     public ScriptRunner(Engine engine, string scriptText, TextWriter output, string source = "script")
@@ -34,7 +44,10 @@ public sealed class ScriptRunner
         new(engine, File.ReadAllText(path), output, Path.GetFileName(path));
 
     public bool Finished { get; private set; }
-    /// <summary>0 while all is well; 1 after a failed expectation or a bad line; or the code of a quit line.</summary>
+    /// <summary>
+    /// 0 while all is well, 1 after a failed expectation, wait or bad line; a quit line's code replaces it only when
+    /// that code is not 0, so a failure never ends in 0.
+    /// </summary>
     public int ExitCode { get; private set; }
     public int Failures { get; private set; }
 
@@ -65,7 +78,18 @@ public sealed class ScriptRunner
     bool WaitIsOver()
     {
         if (waitFrames > 0) { waitFrames--; if (waitFrames > 0) return false; }
-        if (!double.IsNaN(waitUntilGame)) { if (engine.Time.Time < waitUntilGame - 1e-6) return false; waitUntilGame = double.NaN; }
+        if (!double.IsNaN(waitUntilGame))
+        {
+            if (engine.Time.Time < waitUntilGame - 1e-6)
+            {
+                if (!GameTimeStandsStill()) return false;
+                waitUntilGame = double.NaN;
+                Fail(lineNumber, string.Create(CultureInfo.InvariantCulture,
+                    $"{lineText}: game time stood still for {GameTimeStandstillSeconds} s of real time at time scale {engine.Time.TimeScale}; is the game paused?"));
+                return true;
+            }
+            waitUntilGame = double.NaN;
+        }
         if (!double.IsNaN(waitUntilReal)) { if (engine.Time.RealtimeSinceStartup < waitUntilReal - 1e-6) return false; waitUntilReal = double.NaN; }
         if (waitScene != null) { if (engine.Scenes.ActiveSceneName != waitScene) return false; waitScene = null; }
         if (waitCondition != null)
@@ -73,9 +97,22 @@ public sealed class ScriptRunner
             if (waitCondition()) { waitCondition = null; return true; }
             if (engine.Time.RealtimeSinceStartup < waitConditionDeadline) return false;
             waitCondition = null;
-            Fail(0, $"timed out: {waitConditionLine}");
+            Fail(lineNumber, $"timed out: {lineText}");
         }
         return true;
+    }
+
+    /// <summary>True once game time has not moved for the standstill bound of real time.</summary>
+    bool GameTimeStandsStill()
+    {
+        double now = engine.Time.RealtimeSinceStartup;
+        if (engine.Time.Time != waitGameTimeSeen)
+        {
+            waitGameTimeSeen = engine.Time.Time;
+            waitGameTimeStillSince = now;
+            return false;
+        }
+        return now - waitGameTimeStillSince >= GameTimeStandstillSeconds - 1e-6;
     }
 
     /// <summary>Runs one line; true when it leaves the runner waiting for later frames.</summary>
@@ -83,6 +120,8 @@ public sealed class ScriptRunner
     {
         var words = Tokenize(line);
         string verb = words[0].ToLowerInvariant();
+        lineText = line;
+        lineNumber = number;
         switch (verb)
         {
             case "load":
@@ -95,6 +134,8 @@ public sealed class ScriptRunner
                 return true;
             case "wait":
                 waitUntilGame = engine.Time.Time + ParseFloat(words, 1);
+                waitGameTimeSeen = engine.Time.Time;
+                waitGameTimeStillSince = engine.Time.RealtimeSinceStartup;
                 waitFrames = 1;
                 return true;
             case "wait-real":
@@ -102,7 +143,7 @@ public sealed class ScriptRunner
                 waitFrames = 1;
                 return true;
             case "wait-until":
-                return WaitUntilCondition(words, line);
+                return WaitUntilCondition(words);
             case "key":
                 engine.Input.SetKey(ParseKey(words, 2), ParseUpDown(words, 1));
                 return false;
@@ -145,7 +186,8 @@ public sealed class ScriptRunner
                 Expect(words, line, number);
                 return false;
             case "quit":
-                Finish(words.Length > 1 ? ParseInt(words, 1) : ExitCode);
+                int code = words.Length > 1 ? ParseInt(words, 1) : 0;
+                Finish(code != 0 ? code : ExitCode);
                 return false;
             default:
                 if (engine.GetSystem<ScriptCommands>() is { } extra && extra.TryRun(verb, words.Skip(1).ToArray(), out var printed))
@@ -158,13 +200,12 @@ public sealed class ScriptRunner
         }
     }
 
-    bool WaitUntilCondition(string[] words, string line)
+    bool WaitUntilCondition(string[] words)
     {
         // wait-until SECONDS expect-words...: polls the condition every frame until it holds or real time runs out.
+        // A log condition looks only at lines written from now on: the same line from an earlier level must not count.
         float limit = ParseFloat(words, 1);
-        var condition = Condition(words.Skip(2).ToArray());
-        waitCondition = condition;
-        waitConditionLine = line;
+        waitCondition = Condition(words.Skip(2).ToArray(), logSince: engine.Log.LinesWritten);
         waitConditionDeadline = engine.Time.RealtimeSinceStartup + limit;
         waitFrames = 1;
         return true;
@@ -237,9 +278,10 @@ public sealed class ScriptRunner
 
     /// <summary>
     /// pref KEY OP VALUE | scene NAME | exists PATH | missing PATH | active PATH | inactive PATH | tagged TAG | log TEXT
-    /// OP is one of == != &lt; &lt;= &gt; &gt;=.
+    /// | picture FILE. OP is one of == != &lt; &lt;= &gt; &gt;=. A log condition reads the whole recent log, or only
+    /// the lines after the mark logSince.
     /// </summary>
-    Func<bool> Condition(string[] w)
+    Func<bool> Condition(string[] w, long? logSince = null)
     {
         switch (w[0])
         {
@@ -252,7 +294,11 @@ public sealed class ScriptRunner
             case "active": { var path = string.Join(' ', w.Skip(1)); return () => Entity.Find(path)?.ActiveInHierarchy == true; }
             case "inactive": { var path = string.Join(' ', w.Skip(1)); return () => Entity.Find(path) is { } e && !e.ActiveInHierarchy; }
             case "tagged": return () => Entity.FindWithTag(w[1]) != null;
-            case "log": { var text = string.Join(' ', w.Skip(1)); return () => engine.Log.Contains(text); }
+            case "log":
+            {
+                var text = string.Join(' ', w.Skip(1));
+                return logSince is long mark ? () => engine.Log.ContainsSince(mark, text) : () => engine.Log.Contains(text);
+            }
             case "picture": { var file = string.Join(' ', w.Skip(1)); return () => PictureShowsSomething(file); }
             default: throw new FormatException($"cannot expect '{w[0]}'");
         }

@@ -11,6 +11,7 @@ public sealed class EngineLog : IDisposable
     readonly object gate = new();
     readonly List<(LogLevel Level, string Text)> recent = new();
     StreamWriter? file;
+    long written;
 
     public bool EchoToStandardError { get; set; } = true;
     public int MaxRecentLines { get; set; } = 2000;
@@ -29,6 +30,7 @@ public sealed class EngineLog : IDisposable
         lock (gate)
         {
             recent.Add((level, text));
+            written++;
             if (recent.Count > MaxRecentLines) recent.RemoveRange(0, recent.Count - MaxRecentLines);
             file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {text}");
         }
@@ -38,9 +40,25 @@ public sealed class EngineLog : IDisposable
 
     public IReadOnlyList<(LogLevel Level, string Text)> Recent { get { lock (gate) return recent.ToArray(); } }
 
+    /// <summary>Lines written since the log was made; a mark for <see cref="ContainsSince"/>.</summary>
+    public long LinesWritten { get { lock (gate) return written; } }
+
     public bool Contains(string fragment, LogLevel? level = null)
     {
         lock (gate) return recent.Any(l => (level == null || l.Level == level) && l.Text.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    /// <summary>Whether a recent line written after the mark (a <see cref="LinesWritten"/> count) holds the fragment.</summary>
+    public bool ContainsSince(long mark, string fragment)
+    {
+        lock (gate)
+        {
+            // The oldest kept line is number written - recent.Count; lines before the mark are skipped.
+            int first = (int)Math.Clamp(mark - (written - recent.Count), 0, recent.Count);
+            for (int i = first; i < recent.Count; i++)
+                if (recent[i].Text.Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     public void Dispose() { lock (gate) { file?.Dispose(); file = null; } }

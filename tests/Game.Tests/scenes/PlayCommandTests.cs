@@ -40,7 +40,7 @@ public class PlayCommandTests
     [InlineData("--play Moon 1", "Desert, Mountain or Volcano")]
     [InlineData("--play Desert 0", "from 1 to 10")]
     [InlineData("--play Desert 11", "from 1 to 10")]
-    [InlineData("--play Desert", "needs a value")]
+    [InlineData("--play Desert", "--play needs a value: --play MODE LEVEL")]
     [InlineData("--play Desert 3 --car 4", "from 0 to 3")]
     [InlineData("--car 1", "--car goes with --play")]
     public void Play_refuses_what_the_game_does_not_have(string args, string message)

@@ -24,6 +24,7 @@ public class ScriptRunnerTests : IDisposable
             gate.Transform.Position = new Vector3(1, 2, 3);
             new Entity("Flag", gate.Transform).SetActive(false);
             new Entity("Driver").AddComponent<HoldsKey>();
+            new Entity("Bell").AddComponent<Rings>();
         });
         return engine;
     }
@@ -78,12 +79,53 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("expect exists Nowhere", 1)]
     [InlineData("jump around", 1)]
     [InlineData("set number X 1", 1)]
+    [InlineData("wait-until 0.1 exists Nowhere", 1)]
     [InlineData("quit 3", 3)]
     [InlineData("expect pref TotalCoins == (absent)", 0)]
-    public void Failed_expectations_and_bad_lines_give_a_non_zero_exit(string line, int expectedCode)
+    [InlineData("expect exists Nowhere\nquit", 1)]
+    [InlineData("expect exists Nowhere\nquit 0", 1)]
+    [InlineData("expect exists Nowhere\nquit 7", 7)]
+    [InlineData("expect exists Gate\nquit 0", 0)]
+    public void Any_failure_makes_the_exit_non_zero_and_only_a_quit_code_other_than_0_replaces_it(string lines, int expectedCode)
     {
-        var (code, output) = RunApp("load Yard\n" + line + "\n");
+        var (code, output) = RunApp("load Yard\n" + lines + "\n");
         Assert.True(expectedCode == code, output);
+    }
+
+    [Theory]
+    [InlineData("0.25", 0, 4)]
+    [InlineData("0", 1, ScriptRunner.GameTimeStandstillSeconds)]
+    public void A_wait_fails_once_game_time_has_stood_still_for_its_bound_and_the_script_goes_on(string timeScale, int expectedCode, double realSeconds)
+    {
+        var (code, output) = RunApp($"""
+            load Yard
+            timescale {timeScale}
+            wait 1
+            timescale 1
+            expect pref realSeconds >= {realSeconds}
+            """);
+        Assert.True(expectedCode == code, output);
+        Assert.Contains("ok: expect pref realSeconds", output);
+        if (expectedCode != 0) Assert.Contains("test.script:3: wait 1: game time stood still for 5 s of real time at time scale 0", output);
+    }
+
+    [Fact]
+    public void Waiting_for_a_log_line_counts_only_lines_written_after_the_wait_began()
+    {
+        var (code, output) = RunApp("""
+            load Yard
+            wait 0.6
+            expect log Bell: ring
+            timescale 0
+            wait-until 1 log Bell: ring
+            timescale 1
+            wait-until 1 log Bell: ring
+            """);
+        Assert.Equal(1, code);
+        // The ring before the wait satisfies expect, which reads the whole recent log, but not the wait.
+        Assert.Contains("ok: expect log Bell: ring", output);
+        Assert.Contains("test.script:5: timed out: wait-until 1 log Bell: ring", output);
+        Assert.DoesNotContain("test.script:7", output);
     }
 
     [Fact]
@@ -127,6 +169,20 @@ public class ScriptRunnerTests : IDisposable
         {
             if (Input.GetKey(Key.W)) Prefs.SetInt("heldFrames", Prefs.GetInt("heldFrames") + 1);
             Prefs.SetFloat("gameSeconds", Time.GameTime);
+            Prefs.SetFloat("realSeconds", Time.UnscaledTime);
+        }
+    }
+
+    /// <summary>Logs a ring every half second of game time, so it falls silent while the game is paused.</summary>
+    sealed class Rings : Component
+    {
+        float nextRing = 0.5f;
+
+        protected internal override void Update()
+        {
+            if (Time.GameTime < nextRing) return;
+            Log.Info("Bell: ring");
+            nextRing += 0.5f;
         }
     }
 }
