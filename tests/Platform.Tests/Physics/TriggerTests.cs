@@ -25,6 +25,29 @@ public class TriggerTests
         }
     }
 
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void A_fast_body_crossing_a_thin_trigger_enters_and_exits_once_whatever_the_frame_time(float frame)
+    {
+        // A finish line half a metre deep met at 30 m/s: in and out within one frame when a frame holds three steps.
+        PhysicsRecorder line = null!;
+        Rigidbody ball = null!;
+        using var engine = PhysicsFixture.Create(s =>
+        {
+            line = PhysicsFixture.Box("Line", new Vector3(0f, 1f, 5f), new Vector3(10f, 5f, 0.5f), trigger: true).Record();
+            ball = PhysicsFixture.Ball("Car", new Vector3(0f, 1f, 0f), radius: 0.25f);
+            ball.UseGravity = false;
+        });
+        engine.Step(frame);
+        ball.Velocity = new Vector3(0f, 0f, 30f);
+        for (int i = 0; i < (int)MathF.Round(1f / frame); i++) engine.Step(frame);
+
+        Assert.True(ball.Transform.Position.Z > 20f, $"the ball stopped at {ball.Transform.Position}");
+        Assert.Equal(new[] { "Enter:Car", "Exit:Car" }, line.Messages.Where(m => !m.StartsWith("Stay:")));
+    }
+
     [Fact]
     public void Kinematic_body_moved_through_a_static_trigger_enters_and_exits_once()
     {
