@@ -30,15 +30,15 @@ public sealed partial class Engine : IDisposable
         Folders = options.Folders ?? new AppFolders(AppFolders.DefaultStreamingAssets, AppFolders.DefaultPersistentData);
         Log = new EngineLog { EchoToStandardError = options.EchoLogToStandardError };
         // A folder the run may not write gets one line from the store, not one from every file in it.
-        Data = options.InMemoryPreferences ? null : options.DataFolder ?? DataFolder.Claim(Folders.PersistentData);
-        if (options.LogToFile && Data is { IsWritable: true }) Log.OpenFile(System.IO.Path.Combine(Data.Path, LogFileName));
+        Data = options.DataFolder ?? (options.InMemoryPreferences ? null : DataFolder.Claim(Folders.PersistentData));
+        if (options.LogToFile && !options.InMemoryPreferences && Data is { IsWritable: true }) Log.OpenFile(System.IO.Path.Combine(Data.Path, LogFileName));
         Time = new TimeState();
         Coroutines = new CoroutineScheduler(Time);
         Components = new ComponentRegistry();
         Destroyer = new Destroyer(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
-        Prefs = Data == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Data, Log);
+        Prefs = options.InMemoryPreferences || Data == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Data, Log);
         MainThread = new MainThreadQueue();
         Analytics = new Analytics(Folders.PersistentData, saving: SavesToDataFolder);
     }
@@ -58,7 +58,7 @@ public sealed partial class Engine : IDisposable
 
     public bool Headless { get; }
     public AppFolders Folders { get; }
-    /// <summary>The player's data folder as this run may use it; null for an engine whose preferences live in memory.</summary>
+    /// <summary>The player's data folder as this run may use it; null for an engine whose preferences live in memory (unless handed one).</summary>
     public DataFolder? Data { get; }
     /// <summary>False when the data folder may not be written: nothing of this run is saved there.</summary>
     public bool SavesToDataFolder => Data?.IsWritable ?? true;

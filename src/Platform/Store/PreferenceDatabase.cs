@@ -57,8 +57,8 @@ sealed class PreferenceDatabase : IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// Opens (creating if needed) the file and reads every row. A fresh file is made ours; a file of main's earlier
-    /// builds (right table, no application id yet) is adopted. Throws SqliteException, or DamagedDatabaseException
+    /// Opens (creating if needed) the file and reads every row. A fresh file is made ours; a save of earlier builds
+    /// (our table, no application id yet) is adopted as it is. Throws SqliteException, or DamagedDatabaseException
     /// for a file that is damaged, not ours or not in our shape, before changing anything in it.
     /// </summary>
     public static PreferenceDatabase Open(string path, Dictionary<string, PreferenceValue> values, out int unreadableRows)
