@@ -22,7 +22,7 @@ public sealed class EngineLog : IDisposable
 
     /// <summary>
     /// Appends every later line to the file at path as well. Never throws: a file that cannot be opened leaves one
-    /// warning and the log on standard error and in memory.
+    /// warning and the log in memory (warnings and errors also on standard error).
     /// </summary>
     public bool OpenFile(string path)
     {
@@ -39,7 +39,7 @@ public sealed class EngineLog : IDisposable
         }
         if (opened == null)
         {
-            Write(LogLevel.Warning, $"Log file '{path}' cannot be opened ({problem}); the log goes to standard error only.");
+            Write(LogLevel.Warning, $"Log file '{path}' cannot be opened ({problem}); this run's log is not kept in a file.");
             return false;
         }
         lock (gate)

@@ -171,11 +171,11 @@ sealed class PreferenceDatabase : IDisposable
         if (objects.Count == 0) return Contents.Empty;
         if (objects.Count != 1 || objects[0] != "table preferences")
         {
-            if (id == 0) throw new DamagedDatabaseException($"it holds another program's data ({string.Join(", ", objects)})", foreign: true);
+            if (id == 0) throw new DamagedDatabaseException($"it holds another program's data: {string.Join(", ", objects)}", foreign: true);
             throw new DamagedDatabaseException($"it holds {string.Join(", ", objects)}");
         }
         var shape = ShapeOf(connection);
-        if (shape != OurShape) throw new DamagedDatabaseException($"the preferences table has another shape ({shape})");
+        if (shape != OurShape) throw new DamagedDatabaseException($"the preferences table has another shape: {shape}");
         return id == 0 ? Contents.OursUnmarked : Contents.Ours;
     }
 
