@@ -24,9 +24,9 @@ public static class App
         if (request.Dump != null) return LevelDump.Run(request.Dump, output, errors);
         var options = request.Game!;
 
-        if (!options.Headless && !WindowAvailable())
+        if (!options.Headless && DisplayProbe.FindProblem() is { } noDisplay)
         {
-            errors.WriteLine("StuntTrails: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless to play without a window.");
+            errors.WriteLine($"StuntTrails: no display found ({noDisplay}); run with --headless to play without a window.");
             return 2;
         }
         if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
@@ -35,7 +35,17 @@ public static class App
             return 2;
         }
 
-        using var engine = EngineFactory.Create(options);
+        // One running copy per data folder: a second one would play from a stale copy of the progress and, on exit,
+        // overwrite what the first one earned. Saying so and stopping loses nothing; playing on unsaved would.
+        var data = DataFolder.Claim(options.DataDir ?? AppFolders.DefaultPersistentData);
+        if (data.Access == DataFolderAccess.InUse)
+        {
+            var holder = data.HolderProcessId is int pid ? $" (process {pid})" : "";
+            errors.WriteLine($"StuntTrails: another copy of the game{holder} is already running on the data folder '{data.Path}'; close it first, or give this one another --data-dir.");
+            return 2;
+        }
+
+        using var engine = EngineFactory.Create(options, data);
         return Run(engine, options, output, errors);
     }
 
@@ -65,7 +75,4 @@ public static class App
         var script = options.ScriptPath != null ? ScriptRunner.FromFile(engine, options.ScriptPath, output) : null;
         return options.Headless ? HeadlessHost.Run(engine, options, script) : WindowLauncher.Run(engine, options, script);
     }
-
-    static bool WindowAvailable() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -8,6 +8,8 @@ public sealed class EngineOptions
     public bool Headless { get; init; } = true;
     public bool LogToFile { get; init; } = true;
     public bool EchoLogToStandardError { get; init; } = true;
+    /// <summary>The data folder, already claimed by the app; the engine owns it from here. Without it the engine claims Folders' own.</summary>
+    public DataFolder? DataFolder { get; init; }
 }
 
 /// <summary>
@@ -27,17 +29,21 @@ public sealed partial class Engine : IDisposable
         Headless = options.Headless;
         Folders = options.Folders ?? new AppFolders(AppFolders.DefaultStreamingAssets, AppFolders.DefaultPersistentData);
         Log = new EngineLog { EchoToStandardError = options.EchoLogToStandardError };
-        if (options.LogToFile && !options.InMemoryPreferences) Log.OpenFile(System.IO.Path.Combine(Folders.PersistentData, "stunttrails.log"));
+        // A folder the run may not write gets one line from the store, not one from every file in it.
+        Data = options.DataFolder ?? (options.InMemoryPreferences ? null : DataFolder.Claim(Folders.PersistentData));
+        if (options.LogToFile && !options.InMemoryPreferences && Data is { IsWritable: true }) Log.OpenFile(System.IO.Path.Combine(Data.Path, LogFileName));
         Time = new TimeState();
         Coroutines = new CoroutineScheduler(Time);
         Components = new ComponentRegistry();
         Destroyer = new Destroyer(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
-        Prefs = options.InMemoryPreferences ? PreferenceStore.InMemory() : PreferenceStore.Open(Folders.PersistentData, Log);
+        Prefs = options.InMemoryPreferences || Data == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Data, Log);
         MainThread = new MainThreadQueue();
-        Analytics = new Analytics(Folders.PersistentData);
+        Analytics = new Analytics(Folders.PersistentData, saving: SavesToDataFolder);
     }
+
+    public const string LogFileName = "stunttrails.log";
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
 
@@ -52,6 +58,10 @@ public sealed partial class Engine : IDisposable
 
     public bool Headless { get; }
     public AppFolders Folders { get; }
+    /// <summary>The player's data folder as this run may use it; null for an engine whose preferences live in memory (unless handed one).</summary>
+    public DataFolder? Data { get; }
+    /// <summary>False when the data folder may not be written: nothing of this run is saved there.</summary>
+    public bool SavesToDataFolder => Data?.IsWritable ?? true;
     public EngineLog Log { get; }
     public TimeState Time { get; }
     public CoroutineScheduler Coroutines { get; }
@@ -103,9 +113,10 @@ public sealed partial class Engine : IDisposable
         disposed = true;
         MakeCurrent();
         foreach (var s in systems) s.Shutdown();
-        Prefs.Commit();
         Prefs.Dispose();
         Log.Dispose();
+        // Last, so a next copy of the game finds everything of this one saved.
+        Data?.Dispose();
         if (current == this) current = null;
     }
 }

@@ -10,7 +10,9 @@ public sealed class EngineLog : IDisposable
 {
     readonly object gate = new();
     readonly List<(LogLevel Level, string Text)> recent = new();
-    StreamWriter? file;
+    AppendOnlyFile? file;
+    bool fileFailed;
+    string? fileProblem;
     long written;
 
     public bool EchoToStandardError { get; set; } = true;
@@ -19,10 +21,35 @@ public sealed class EngineLog : IDisposable
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogLevel, string>? LineWritten;
 
-    public void OpenFile(string path)
+    /// <summary>
+    /// Appends every later line to the file at path as well. Never throws: a file that cannot be opened leaves one
+    /// warning and the log in memory (warnings and errors also on standard error).
+    /// </summary>
+    public bool OpenFile(string path)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        lock (gate) file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        AppendOnlyFile? opened;
+        string? problem;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            opened = AppendOnlyFile.Open(path, out problem);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            (opened, problem) = (null, ex.Message);
+        }
+        if (opened == null)
+        {
+            Write(LogLevel.Warning, $"Log file '{path}' cannot be opened ({problem}); this run's log is not kept in a file.");
+            return false;
+        }
+        lock (gate)
+        {
+            file?.Dispose();
+            file = opened;
+            fileFailed = false;
+        }
+        return true;
     }
 
     public void Write(LogLevel level, string text)
@@ -32,10 +59,17 @@ public sealed class EngineLog : IDisposable
             recent.Add((level, text));
             written++;
             if (recent.Count > MaxRecentLines) recent.RemoveRange(0, recent.Count - MaxRecentLines);
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {text}");
+            // One write per line, so another copy of the game appending to the same file cannot tear it.
+            if (file != null && !file.Append($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {text}\n", out var problem) && !fileFailed)
+            {
+                fileFailed = true;
+                fileProblem = $"Log file '{file.FilePath}' cannot be written ({problem}); later lines may be missing from it.";
+            }
         }
         if (level != LogLevel.Info && EchoToStandardError) Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {text}");
         LineWritten?.Invoke(level, text);
+        // Said once, outside the lock, on standard error and in memory.
+        if (Interlocked.Exchange(ref fileProblem, null) is { } said) Write(LogLevel.Warning, said);
     }
 
     public IReadOnlyList<(LogLevel Level, string Text)> Recent { get { lock (gate) return recent.ToArray(); } }

@@ -3,10 +3,11 @@ namespace StuntTrails.Platform;
 /// <summary>Makes an engine with every facility the game uses, for a window or for a headless run.</summary>
 public static class EngineFactory
 {
-    public static Engine Create(HostOptions options)
+    /// <param name="data">The data folder the app claimed, handed to the engine; without it the engine claims options' own.</param>
+    public static Engine Create(HostOptions options, DataFolder? data = null)
     {
-        var folders = new AppFolders(AppFolders.DefaultStreamingAssets, options.DataDir ?? AppFolders.DefaultPersistentData);
-        var engine = new Engine(new EngineOptions { Folders = folders, Headless = options.Headless });
+        var folders = new AppFolders(AppFolders.DefaultStreamingAssets, data?.Path ?? options.DataDir ?? AppFolders.DefaultPersistentData);
+        var engine = new Engine(new EngineOptions { Folders = folders, Headless = options.Headless, DataFolder = data });
         AddSystems(engine, options);
         return engine;
     }

@@ -11,9 +11,15 @@ public enum DependencyStatus { Available, UnavailableOther }
 public sealed class Analytics
 {
     readonly string path;
+    readonly bool saving;
     readonly object gate = new();
 
-    public Analytics(string dataFolder) { path = System.IO.Path.Combine(dataFolder, "analytics.jsonl"); }
+    /// <param name="saving">False for a data folder the run may not write (already said in the log): records are dropped.</param>
+    public Analytics(string dataFolder, bool saving = true)
+    {
+        path = System.IO.Path.Combine(dataFolder, "analytics.jsonl");
+        this.saving = saving;
+    }
 
     public string FilePath => path;
     public bool AppCreated { get; private set; }
@@ -56,6 +62,7 @@ public sealed class Analytics
 
     void Append(object record)
     {
+        if (!saving) return;
         try
         {
             lock (gate) File.AppendAllText(path, JsonSerializer.Serialize(record) + "\n");

@@ -19,12 +19,11 @@ public sealed partial class GameWindow : IEngineSystem, IScreenModes
     bool rendererReleased;
 
     /// <summary>True when a display is there to open a window on (opening one without it crashes the process).</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => DisplayProbe.FindProblem() == null;
 
     public GameWindow(Engine engine, GameWindowOptions? options = null)
     {
-        if (!HasDisplay()) throw new InvalidOperationException("No display: DISPLAY and WAYLAND_DISPLAY are unset.");
+        if (DisplayProbe.FindProblem() is { } problem) throw new InvalidOperationException($"No display: {problem}.");
         this.engine = engine;
         Options = options ?? new GameWindowOptions();
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
@@ -50,15 +49,19 @@ public sealed partial class GameWindow : IEngineSystem, IScreenModes
     void OpenInScreenshotFolder(GameWindowOptions options)
     {
         string? previous = null;
-        try
+        // A data folder the run may not write has been reported once already; nothing is made in it.
+        if (engine.SavesToDataFolder)
         {
-            Directory.CreateDirectory(ScreenshotFolder);
-            previous = Environment.CurrentDirectory;
-            Environment.CurrentDirectory = ScreenshotFolder;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            engine.Log.Write(LogLevel.Warning, $"Screenshot folder '{ScreenshotFolder}' is not usable: {ex.Message}");
+            try
+            {
+                Directory.CreateDirectory(ScreenshotFolder);
+                previous = Environment.CurrentDirectory;
+                Environment.CurrentDirectory = ScreenshotFolder;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Write(LogLevel.Warning, $"Screenshot folder '{ScreenshotFolder}' is not usable: {ex.Message}");
+            }
         }
         try { RL.Raylib.InitWindow(options.Width, options.Height, options.Title); }
         finally { if (previous != null) Environment.CurrentDirectory = previous; }

@@ -26,18 +26,9 @@ public class PreferenceDurabilityTests
 
     static int RunProbeAndKill(string dataFolder)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ProbePath());
-        start.ArgumentList.Add(dataFolder);
-
         int lastReported = 0;
         using var enough = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
+        using var process = new Process { StartInfo = ChildProcess.StartInfo(ChildProcess.ProbePath(), new[] { "count", dataFolder }) };
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is not { } line || !line.StartsWith("committed ", StringComparison.Ordinal)) return;
@@ -60,26 +51,5 @@ public class PreferenceDurabilityTests
             process.WaitForExit();
         }
         return Volatile.Read(ref lastReported);
-    }
-
-    /// <summary>The probe is built beside this test project: tests/StoreProbe/bin/CONFIG/TFM/StoreProbe.dll.</summary>
-    static string ProbePath()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var tfm = here.Name;
-        var configuration = here.Parent!.Name;
-        var testsFolder = here.Parent!.Parent!.Parent!.Parent!.FullName;
-        var probe = Path.Combine(testsFolder, "StoreProbe", "bin", configuration, tfm, "StoreProbe.dll");
-        Assert.True(File.Exists(probe), $"StoreProbe is not built at {probe}; build the solution first");
-        return probe;
-    }
-
-    static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

@@ -1,10 +1,20 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 
 namespace StuntTrails.Platform.Tests.Store;
 
 public class PreferenceRecoveryTests
 {
-    public enum Damage { Garbage, GarbageAfterHeader, Truncated, ForeignTable }
+    public enum Damage
+    {
+        Garbage, GarbageAfterHeader, Truncated,
+        // Sound SQLite files that are not ours, or hold a preferences table that no commit could write to.
+        ForeignTable, ForeignDatabase, ForeignApplicationId, IntegerKey, NoUniqueKey, UniqueButNotPrimaryKey,
+        TextKind, ExtraColumn, RowIdTable, OursWithAnotherTable,
+    }
+
+    // The table exactly as the game's earlier builds made it.
+    const string OurTable = "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
     static void Spoil(string path, Damage damage)
     {
@@ -27,17 +37,42 @@ public class PreferenceRecoveryTests
                 File.WriteAllBytes(path, bytes.Take(bytes.Length / 2 + 7).ToArray());
                 break;
             }
-            case Damage.ForeignTable:
-            {
+            default:
                 File.Delete(path);
-                using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
-                c.Open();
-                using var cmd = c.CreateCommand();
-                cmd.CommandText = "CREATE TABLE preferences (name TEXT)";
-                cmd.ExecuteNonQuery();
+                Sql(path, damage switch
+                {
+                    Damage.ForeignTable => "CREATE TABLE preferences (name TEXT)",
+                    Damage.ForeignDatabase => "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('ann', 12)",
+                    Damage.ForeignApplicationId => OurTable + "; PRAGMA application_id = 1179011410",
+                    Damage.IntegerKey => "CREATE TABLE preferences (key INTEGER PRIMARY KEY, kind INTEGER NOT NULL, value)",
+                    Damage.NoUniqueKey => "CREATE TABLE preferences (key TEXT NOT NULL, kind INTEGER NOT NULL, value)",
+                    Damage.UniqueButNotPrimaryKey => "CREATE TABLE preferences (key TEXT UNIQUE NOT NULL, kind INTEGER NOT NULL, value)",
+                    Damage.TextKind => "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID",
+                    Damage.ExtraColumn => "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, owner TEXT NOT NULL) WITHOUT ROWID",
+                    Damage.RowIdTable => "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)",
+                    Damage.OursWithAnotherTable => $"{OurTable}; CREATE TABLE notes (text TEXT); PRAGMA application_id = {PreferenceDatabase.ApplicationId}",
+                    _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+                });
                 break;
-            }
         }
+    }
+
+    static void Sql(string path, string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={path};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    static long ApplicationIdOf(string path)
+    {
+        using var c = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA application_id";
+        return (long)cmd.ExecuteScalar()!;
     }
 
     static void WriteSomeProgress(string folder)
@@ -47,12 +82,11 @@ public class PreferenceRecoveryTests
         store.Commit();
     }
 
+    public static TheoryData<Damage> Damages() => new(Enum.GetValues<Damage>());
+
     [Theory]
-    [InlineData(Damage.Garbage)]
-    [InlineData(Damage.GarbageAfterHeader)]
-    [InlineData(Damage.Truncated)]
-    [InlineData(Damage.ForeignTable)]
-    public void A_damaged_file_is_moved_aside_and_the_game_starts_with_fresh_preferences(Damage damage)
+    [MemberData(nameof(Damages))]
+    public void A_damaged_or_foreign_file_is_moved_aside_untouched_and_the_game_starts_with_fresh_preferences(Damage damage)
     {
         using var folder = new TempFolder();
         WriteSomeProgress(folder.Path);
@@ -71,9 +105,46 @@ public class PreferenceRecoveryTests
         var only = Assert.Single(moved);
         Assert.Matches(new Regex(@"prefs\.db\.damaged-\d{8}-\d{6}$"), only);
         Assert.Equal(spoiled, File.ReadAllBytes(only));
-        Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("damaged"));
+        Assert.Single(log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("moved it to"));
         using var reopened = PreferenceStore.Open(folder.Path, new EngineLog { EchoToStandardError = false });
         Assert.Equal(42, reopened.GetInt("TotalCoins"));
+        Assert.Equal(PreferenceDatabase.ApplicationId, ApplicationIdOf(folder.DatabasePath));
+    }
+
+    public enum Upgrade { SaveOfEarlierBuild, EmptyFile }
+
+    [Theory]
+    [InlineData(Upgrade.SaveOfEarlierBuild)]
+    [InlineData(Upgrade.EmptyFile)]
+    public void A_save_of_an_earlier_build_or_an_empty_file_is_adopted_and_marked_as_ours(Upgrade upgrade)
+    {
+        using var folder = new TempFolder();
+        if (upgrade == Upgrade.EmptyFile) File.WriteAllBytes(folder.DatabasePath, Array.Empty<byte>());
+        else
+            // As the earlier builds wrote it: their table, WAL, no application id, a row of each kind.
+            Sql(folder.DatabasePath, $"{OurTable}; PRAGMA journal_mode=WAL; " +
+                "INSERT INTO preferences VALUES ('TotalCoins', 0, 1500), ('timerTime', 1, 12.5), ('GameMode', 2, 'Mountain')");
+        var log = new EngineLog { EchoToStandardError = false };
+
+        using (var store = PreferenceStore.Open(folder.Path, log))
+        {
+            Assert.True(store.IsPersistent);
+            if (upgrade == Upgrade.SaveOfEarlierBuild)
+            {
+                Assert.Equal(1500, store.GetInt("TotalCoins"));
+                Assert.Equal(12.5f, store.GetFloat("timerTime"));
+                Assert.Equal("Mountain", store.GetString("GameMode"));
+            }
+            else Assert.Empty(store.Snapshot());
+            store.SetInt("LevelID", 3);
+        }
+
+        Assert.Empty(Directory.GetFiles(folder.Path, "*damaged*"));
+        Assert.DoesNotContain(log.Recent, l => l.Level != LogLevel.Info);
+        Assert.Equal(PreferenceDatabase.ApplicationId, ApplicationIdOf(folder.DatabasePath));
+        using var reopened = PreferenceStore.Open(folder.Path, new EngineLog { EchoToStandardError = false });
+        Assert.Equal(3, reopened.GetInt("LevelID"));
+        Assert.Equal(upgrade == Upgrade.SaveOfEarlierBuild ? 1500 : 0, reopened.GetInt("TotalCoins"));
     }
 
     [Fact]

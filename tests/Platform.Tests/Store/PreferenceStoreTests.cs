@@ -171,6 +171,52 @@ public class PreferenceStoreTests
         Assert.Equal(1200, reopened.GetInt("TotalCoins"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_exit_a_held_file_is_waited_for_and_changes_it_still_keeps_out_are_named_as_lost(bool releasedInTime)
+    {
+        using var folder = new TempFolder();
+        var log = QuietLog();
+        var store = PreferenceStore.Open(folder.Path, log);
+        // Long enough never to run out while the lock is let go; short when the lock is kept to the end.
+        store.ExitLockWait = releasedInTime ? TimeSpan.FromSeconds(60) : TimeSpan.FromMilliseconds(50);
+        store.SetInt("TotalCoins", 3000);
+        store.SetString("GameMode", "Volcano");
+
+        using (var other = new SqliteConnection($"Data Source={folder.DatabasePath};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false);
+            store.Commit();
+            Assert.Equal(2, store.PendingCount);
+            if (releasedInTime)
+            {
+                var exit = new Thread(store.Dispose);
+                exit.Start();
+                // Let go while the store waits at exit (or before it starts to: it then saves at once).
+                Thread.Sleep(100);
+                hold.Commit();
+                exit.Join();
+            }
+            else store.Dispose();
+        }
+
+        using var reopened = PreferenceStore.Open(folder.Path, QuietLog());
+        if (releasedInTime)
+        {
+            Assert.Equal(3000, reopened.GetInt("TotalCoins"));
+            Assert.DoesNotContain(log.Recent, l => l.Level == LogLevel.Error);
+        }
+        else
+        {
+            Assert.False(reopened.HasKey("TotalCoins"));
+            var lost = Assert.Single(log.Recent, l => l.Level == LogLevel.Error).Text;
+            Assert.Contains("at exit", lost);
+            Assert.EndsWith("2 change(s) are lost: GameMode, TotalCoins.", lost);
+        }
+    }
+
     [Fact]
     public void Two_stores_on_one_file_interleave_commits_and_each_writes_only_its_own_changes()
     {
