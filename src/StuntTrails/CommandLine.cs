@@ -32,7 +32,7 @@ public static class CommandLine
         new("--car", "N", "with --play: drive car N (0 to 3) instead of the car last chosen"),
         new("--dump", "", "with --level or --level-file: build the level headless, print what stands and exit (1 when the file is missing)"),
         new("--level", "N", "with --dump: level file N (1 to 30) from StreamingAssets beside the binary"),
-        new("--level-file", "PATH", "with --dump: any level file, for example StreamingAssets/Kit.txt (every kind once)"),
+        new("--level-file", "PATH", "with --dump: any level file by its path from the current folder, for example src/StuntTrails/StreamingAssets/Kit.txt (every kind once)"),
     };
 
     /// <summary>What --help prints.</summary>

@@ -4,7 +4,7 @@ using StuntTrails.Platform;
 
 // Opens a window, builds one level and saves a picture of it: a track from high above its start, looking along it
 // so that the whole road is in view; the kit level from above its first rows.
-//   TrackShots LEVEL OUT.png      (LEVEL = a level file number, or a path such as StreamingAssets/Kit.txt)
+//   TrackShots LEVEL OUT.png   (LEVEL = a level file number, or a path such as src/StuntTrails/StreamingAssets/Kit.txt)
 // Run it under xvfb-run on a machine without a display.
 if (args.Length < 2)
 {
