@@ -30,10 +30,13 @@ public static class LevelBuild
     }
 
     /// <summary>Any level file by its path, built in the Desert look.</summary>
-    public static Engine File(string path, Engine? engine = null)
+    public static Engine File(string path, Engine? engine = null) =>
+        Text(Path.GetFileName(path), System.IO.File.ReadAllText(path), engine ?? NewEngine(Path.GetDirectoryName(Path.GetFullPath(path))!));
+
+    /// <summary>Level text under the given file name, built in the Desert look.</summary>
+    public static Engine Text(string fileName, string text, Engine? engine = null)
     {
-        var text = System.IO.File.ReadAllText(path);
-        engine ??= NewEngine(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        engine ??= NewEngine(AppFolders.DefaultStreamingAssets);
         engine.Prefs.SetString(Keys.GameMode, Modes[0]);
         engine.Scenes.Register(SceneName, _ =>
         {
@@ -41,7 +44,7 @@ public static class LevelBuild
             TrackKit.Shared.AssignTo(generator);
             // Built here and not by its opening sequence, which would look for a numbered file.
             generator.Enabled = false;
-            generator.BuildTrack(Path.GetFileName(path), text);
+            generator.BuildTrack(fileName, text);
         });
         engine.Scenes.LoadScene(SceneName);
         engine.Step(1f / 60f);

@@ -52,6 +52,9 @@ public static class LevelDump
             ? LevelBuild.Number(System.IO.Path.GetDirectoryName(path)!, n)
             : LevelBuild.File(path);
         Write(engine.Scenes.ActiveScene!.RootEntities.Where(e => e.Name != "LevelGenrator").ToList(), output);
+        // What the build skipped or refused, as the game's log would say it.
+        foreach (var (level, text) in engine.Log.Recent)
+            if (level != LogLevel.Info) errors.WriteLine($"{level.ToString().ToLowerInvariant()}: {text}");
         return 0;
     }
 

@@ -40,4 +40,31 @@ public static class LevelFile
         }
         return sections;
     }
+
+    /// <summary>Longest stretch of a line a log line quotes.</summary>
+    const int QuotedLength = 40;
+
+    /// <summary>
+    /// A line as a log line quotes it: carriage returns, tabs, other control and non-ASCII characters escaped
+    /// ("StartPoint\r"), backslashes and quotes too, and a long line cut short.
+    /// </summary>
+    public static string Visible(string line)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (char ch in line.Length > QuotedLength ? line[..QuotedLength] : line)
+        {
+            text.Append(ch switch
+            {
+                '\r' => "\\r",
+                '\n' => "\\n",
+                '\t' => "\\t",
+                '\\' => "\\\\",
+                '"' => "\\\"",
+                < ' ' or > '~' => $"\\u{(int)ch:X4}",
+                _ => ch.ToString(),
+            });
+        }
+        if (line.Length > QuotedLength) text.Append("...");
+        return text.ToString();
+    }
 }

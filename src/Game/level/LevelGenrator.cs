@@ -67,22 +67,56 @@ public sealed partial class LevelGenrator : Component
     }
 
     /// <summary>
-    /// Hands each named section to its kind's generator, in file order; unknown names are passed over. The reader
-    /// calls it; tools call it to build a level file kept elsewhere.
+    /// Hands each named section to its kind's generator, in file order; unknown names are passed over, and records
+    /// past the most any level needs are not read. The log names what is skipped. The reader calls it; tools call it
+    /// to build a level file kept elsewhere.
     /// </summary>
     public void BuildTrack(string file, string text)
     {
-        foreach (var section in LevelFile.Cut(text))
+        var report = new LevelReport(file);
+        var sections = LevelFile.Cut(text);
+        bool carriageReturns = ReportCarriageReturns(report, text, sections);
+        int left = LevelLimits.MaximumRecords, unread = 0;
+        foreach (var section in sections)
         {
             if (section.Name is not { } name)
             {
-                Log.Warning($"Level file {file}, section {section.Number} (from line {section.FirstLine}): no name line; section skipped.");
+                report.Warn($"Level file {file}, section {section.Number} (from line {section.FirstLine}): no name line; section skipped.");
                 continue;
             }
             var kind = PieceKinds.Find(name.Text);
-            if (kind == null) continue;
-            TrackBuilder.Build(this, kind, section.RecordTexts(), new SectionSource(file, section.Number, section.RecordLineNumbers()));
+            if (kind == null)
+            {
+                if (!(carriageReturns && name.Text.EndsWith('\r')))
+                    report.Warn($"Level file {file}, section {section.Number} \"{LevelFile.Visible(name.Text)}\", line {name.Number}: no kind of piece has this name; section skipped.");
+                continue;
+            }
+            var records = section.Records;
+            int read = Math.Min(records.Count, left);
+            left -= read;
+            unread += records.Count - read;
+            if (read == 0 && records.Count > 0) continue;
+            TrackBuilder.Build(this, kind, records.Take(read).Select(r => r.Text).ToArray(),
+                new SectionSource(file, section.Number, records.Take(read).Select(r => r.Number).ToArray(), report));
         }
+        if (unread > 0)
+            Log.Warning($"Level file {file}: {unread} record(s) after the first {LevelLimits.MaximumRecords} skipped; no level needs more pieces.");
+        report.Finish();
+    }
+
+    /// <summary>
+    /// A file saved with CR LF line ends names no kind: every name line keeps its carriage return. That is told once
+    /// for the file instead of once a section; true when it was.
+    /// </summary>
+    static bool ReportCarriageReturns(LevelReport report, string text, IReadOnlyList<LevelSection> sections)
+    {
+        int named = sections.Count(s => s.Name != null);
+        int endInReturn = sections.Count(s => s.Name is { } n && n.Text.EndsWith('\r'));
+        if (endInReturn == 0 || !text.Contains("\r\n", StringComparison.Ordinal)) return false;
+        report.Warn(endInReturn == named
+            ? $"Level file {report.File} has CR LF line ends; every section name ends in a carriage return and is skipped ({named} section(s)). Save it with LF line ends."
+            : $"Level file {report.File} has CR LF line ends; {endInReturn} of {named} section names end in a carriage return and are skipped. Save it with LF line ends.");
+        return true;
     }
 
     /// <summary>Both materials are shared, so every piece and gate takes the mode's look at once.</summary>

@@ -20,7 +20,12 @@ static class TrackBuilder
         {
             if (!TrackRecord.TryRead(records[i], kind.Layout.FieldCount(), out var values, out var problem))
             {
-                Log.Warning($"{Where(kind, source, i)}: {problem}; record skipped.");
+                Warn(source, $"{Where(kind, source, i)}: {problem}; record skipped.");
+                continue;
+            }
+            if (kind.Layout.Problem(values) is { } outOfBounds)
+            {
+                Warn(source, $"{Where(kind, source, i)}: {outOfBounds}; record skipped.");
                 continue;
             }
             var piece = template.Instantiate();
@@ -36,6 +41,12 @@ static class TrackBuilder
             case PieceRule.StartAndFinishGates: GateRules.Apply(generator, piece, index); break;
             case PieceRule.LavaHills: LavaHillRules.Apply(generator, piece, index); break;
         }
+    }
+
+    static void Warn(SectionSource? source, string text)
+    {
+        if (source?.Report is { } report) report.Warn(text);
+        else Log.Warning(text);
     }
 
     static string Where(PieceKind kind, SectionSource? source, int index) =>

@@ -29,19 +29,39 @@ static class BodyBuilder
         var c = body.StaticCollider!;
         var t = c.Transform;
         c.SeenScale = t.LossyScale;
-        c.Shape = c.CreateShape(JitterMath.Abs(t.LossyScale));
-        if (c.Shape != null) body.Jitter.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        var shape = c.CreateShape(JitterMath.Abs(t.LossyScale), out var problem);
+        var centre = t.TransformPoint(c.Center);
+        if (problem == null && (!JitterMath.IsFinite(centre) || !JitterMath.IsFinite(t.Rotation)))
+            (shape, problem) = (null, $"its place {centre} is not a finite number");
+        c.Refuse(problem);
+        c.Shape = shape;
+        if (shape != null) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         PlaceStatic(body);
     }
 
-    /// <summary>A static collider's body carries the collider's centre and axes, so its shape needs no wrapper.</summary>
-    public static void PlaceStatic(PhysicsBody body)
+    /// <summary>
+    /// A static collider's body carries the collider's centre and axes, so its shape needs no wrapper. A pose that
+    /// is not finite is not handed on (false): the collider is due for a rebuild that leaves it out.
+    /// </summary>
+    public static bool PlaceStatic(PhysicsBody body)
     {
         var c = body.StaticCollider!;
         var t = c.Transform;
-        body.Jitter.Position = t.TransformPoint(c.Center).ToJitter();
-        body.Jitter.Orientation = (t.Rotation * c.ShapeRotation).ToJitter();
         body.SeenVersion = t.Version;
+        var centre = t.TransformPoint(c.Center);
+        var rotation = t.Rotation * c.ShapeRotation;
+        if (!JitterMath.IsFinite(centre) || !JitterMath.IsFinite(rotation))
+        {
+            c.ShapeDirty = true;
+            body.ShapesDirty = true;
+            return false;
+        }
+        // Only what changed is set: every set moves the shape in Jitter's tree, dear among many overlapping pieces.
+        var position = centre.ToJitter();
+        var orientation = rotation.ToJitter();
+        if (body.Jitter.Position != position) body.Jitter.Position = position;
+        if (body.Jitter.Orientation != orientation) body.Jitter.Orientation = orientation;
+        return true;
     }
 
     static void BuildCompound(PhysicsBody body)
@@ -59,7 +79,9 @@ static class BodyBuilder
             c.SeenScale = t.LossyScale;
             c.RelativePosition = Vector3.Transform(t.TransformPoint(c.Center) - root.Position, toRoot);
             c.RelativeRotation = Quaternion.Normalize(toRoot * t.Rotation);
-            var inner = c.CreateShape(JitterMath.Abs(t.LossyScale));
+            var inner = c.CreateShape(JitterMath.Abs(t.LossyScale), out var problem);
+            if (inner != null && ShapeLimits.PlacementProblem(c.RelativePosition, c.RelativeRotation) is { } placement) (inner, problem) = (null, placement);
+            c.Refuse(problem);
             if (inner == null) continue;
             var shape = new ColliderShape(c, inner, c.RelativePosition.ToJitter(), (c.RelativeRotation * c.ShapeRotation).ToJitterMatrix());
             c.Shape = shape;
@@ -73,6 +95,16 @@ static class BodyBuilder
         body.AutomaticCenterOfMass = volume > 0f ? weightedCentre / volume : Vector3.Zero;
         body.UnitInertia = volume > 0f ? UnitInertiaAbout(body.AutomaticCenterOfMass, inertiaAboutRoot, volume) : FallbackUnitInertia;
         body.CenterOfMass = body.Component!.ExplicitCenterOfMass ?? body.AutomaticCenterOfMass;
+        body.Refuse(ShapeLimits.MassProblem(body.UnitInertia, body.Component.Mass, body.CenterOfMass));
+        if (body.Refused)
+        {
+            // Left out whole: no shape goes in, and the body waits at its entity's pose, taking no part.
+            foreach (var c in body.Colliders) c.Shape = null;
+            body.AutomaticCenterOfMass = body.CenterOfMass = Vector3.Zero;
+            body.UnitInertia = FallbackUnitInertia;
+            PlaceAtEntity(body);
+            return;
+        }
 
         // Shapes are placed around the centre of mass, where Jitter keeps the body.
         foreach (var c in body.Colliders)
@@ -82,10 +114,15 @@ static class BodyBuilder
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         body.ApplyMass();
+        PlaceAtEntity(body);
+    }
+
+    static void PlaceAtEntity(PhysicsBody body)
+    {
         body.TargetPose(out var position, out var rotation);
         body.Jitter.Position = position.ToJitter();
         body.Jitter.Orientation = rotation.ToJitter();
-        body.SeenVersion = root.Version;
+        body.SeenVersion = body.Entity.Transform.Version;
     }
 
     /// <summary>

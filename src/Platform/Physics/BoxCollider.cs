@@ -10,12 +10,10 @@ public sealed class BoxCollider : ShapeCollider
 
     public Vector3 Size { get => size; set { size = value; ShapeChanged(); } }
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale, out string? problem)
     {
         var s = JitterMath.Abs(size) * scale;
-        if (s.X < MinimumExtent || s.Y < MinimumExtent || s.Z < MinimumExtent) return null;
-        return new BoxShape(s.X, s.Y, s.Z);
+        problem = ShapeLimits.SizeProblem(s);
+        return problem == null ? new BoxShape(s.X, s.Y, s.Z) : null;
     }
-
-    internal const float MinimumExtent = 1e-4f;
 }

@@ -14,7 +14,7 @@ public sealed class CapsuleCollider : ShapeCollider
     public float Height { get => height; set { height = value; ShapeChanged(); } }
     public CapsuleDirection Direction { get => direction; set { direction = value; ShapeChanged(); } }
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale, out string? problem)
     {
         var (along, across) = direction switch
         {
@@ -23,10 +23,11 @@ public sealed class CapsuleCollider : ShapeCollider
             _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
         };
         float r = MathF.Abs(radius) * across;
-        if (r < BoxCollider.MinimumExtent) return null;
         // A height shorter than the two caps leaves a sphere, as the capsule cannot be shorter than its width.
         float straight = MathF.Max(0f, MathF.Abs(height) * along - 2f * r);
-        return straight < BoxCollider.MinimumExtent ? new SphereShape(r) : new CapsuleShape(r, straight);
+        problem = ShapeLimits.SizeProblem(new Vector3(2f * r, straight + 2f * r, 2f * r));
+        if (problem != null) return null;
+        return straight < ShapeLimits.MinimumExtent ? new SphereShape(r) : new CapsuleShape(r, straight);
     }
 
     // Jitter's capsule runs along y.

@@ -70,13 +70,35 @@ sealed class PhysicsBody
         if (!Jitter.IsActive && !IsStatic) Jitter.SetActivationState(true);
     }
 
-    /// <summary>Gives the Jitter body the component's mass with the inertia of its colliders.</summary>
+    /// <summary>
+    /// Gives the Jitter body the component's mass with the inertia of its colliders. Mass properties Jitter cannot
+    /// take leave the body as it was and due for a rebuild, which leaves it out of the world with the reason.
+    /// </summary>
     public void ApplyMass()
     {
         float mass = Component?.Mass ?? 1f;
+        if (ShapeLimits.MassProblem(UnitInertia, mass, CenterOfMass) != null)
+        {
+            ShapesDirty = true;
+            return;
+        }
         var inertia = JSymmetricMatrix.Multiply(UnitInertia, mass);
         Jitter.SetMassInertia(inertia, mass);
         JSymmetricMatrix.Inverse(inertia, out InverseInertia);
         InverseMass = 1f / mass;
+    }
+
+    /// <summary>Why the physics left this rigid body out at its last rebuild; null while it takes part.</summary>
+    public string? Refusal { get; private set; }
+
+    public bool Refused => Refusal != null;
+
+    /// <summary>Notes whether the last rebuild took the body; the log hears of it once each time it is left out.</summary>
+    public void Refuse(string? problem)
+    {
+        bool first = Refusal == null;
+        Refusal = problem;
+        if (problem != null && first)
+            Log.Warning($"Rigidbody on '{Entity.Path}' is left out of the physics: {problem}. It neither moves nor collides until that changes.");
     }
 }

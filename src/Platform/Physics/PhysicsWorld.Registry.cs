@@ -98,7 +98,10 @@ public sealed partial class PhysicsWorld
 
     internal void MassChanged(Rigidbody rb)
     {
-        if (rb.Body is { } body) body.ApplyMass();
+        if (rb.Body is not { } body) return;
+        // A body left out may be taken again with its new mass; that is the rebuild's to say.
+        if (body.Refused) body.ShapesDirty = true;
+        else body.ApplyMass();
     }
 
     internal void MotionChanged(Rigidbody rb)
@@ -111,7 +114,8 @@ public sealed partial class PhysicsWorld
     {
         var rb = body.Component!;
         var j = body.Jitter;
-        var type = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A body left out of the world stands still whatever it is pushed with.
+        var type = rb.IsKinematic || body.Refused ? MotionType.Kinematic : MotionType.Dynamic;
         if (j.MotionType != type)
         {
             j.MotionType = type;
@@ -158,7 +162,7 @@ public sealed partial class PhysicsWorld
                 if (c.Body == null || owner != (c.Body.IsStatic ? null : c.Body)) Attach(c, owner);
             }
             var body = c.Body!;
-            if (c.IsTrigger != c.SeenTrigger || (moved && t.LossyScale != c.SeenScale)) c.ShapeDirty = true;
+            if (c.IsTrigger != c.SeenTrigger || (moved && (t.LossyScale != c.SeenScale || c.Refusal != null))) c.ShapeDirty = true;
             if (c.ShapeDirty) body.ShapesDirty = true;
             else if (moved && !body.ShapesDirty)
             {
@@ -173,11 +177,18 @@ public sealed partial class PhysicsWorld
             RebuildDepthOrder();
         }
         int rebuilt = 0;
+        bool takenOrLeft = false;
         foreach (var body in bodies)
         {
             if (!body.ShapesDirty) continue;
             rebuilt++;
-            BodyBuilder.Rebuild(body);
+            bool wasRefused = body.Refused;
+            Rebuild(body);
+            if (body.Component != null && body.Refused != wasRefused)
+            {
+                takenOrLeft = true;
+                ApplyMotion(body);
+            }
             if (!body.Built && body.Component != null)
             {
                 body.Built = true;
@@ -185,8 +196,28 @@ public sealed partial class PhysicsWorld
             }
             body.Wake();
         }
+        if (takenOrLeft) RebuildDepthOrder();
         // Many new bodies at once (a track being laid out): rebuild Jitter's tree for fast queries and steps.
         if (rebuilt >= 32) world.DynamicTree.Optimize(treeRandom.NextDouble, 100, 0.01f, false);
+    }
+
+    /// <summary>
+    /// Sizes and masses are checked before Jitter sees them; should Jitter still refuse a shape, the body is left
+    /// without shapes rather than the step failing.
+    /// </summary>
+    static void Rebuild(PhysicsBody body)
+    {
+        try { BodyBuilder.Rebuild(body); }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            try { body.Jitter.ClearShapes(MassInertiaUpdateMode.Preserve); }
+            catch (Exception again) when (again is ArgumentException or InvalidOperationException) { }
+            foreach (var c in body.Colliders) { c.Shape = null; c.ShapeDirty = false; }
+            body.ShapesDirty = false;
+            var problem = $"Jitter refused it ({ex.Message})";
+            if (body.Component != null) body.Refuse(problem);
+            else body.StaticCollider!.Refuse(problem);
+        }
     }
 
     static PhysicsBody? FindOwner(Entity e)
@@ -266,7 +297,8 @@ public sealed partial class PhysicsWorld
         depthOrder.Clear();
         foreach (var body in bodies)
         {
-            if (body.IsStatic) continue;
+            // Bodies left out take no part in the step: no pushes, no wheels, no poses written back.
+            if (body.IsStatic || body.Refused) continue;
             int depth = 0;
             for (var t = body.Entity.Transform.Parent; t != null; t = t.Parent) depth++;
             body.Depth = depth;

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
         // The regular solver takes contacts in the order a hash seeded afresh in every process puts them.
         world.SolveMode = SolveMode.Deterministic;
+        // Two standing colliders never touch in Jitter; keeping their pairs out of the tree's pair list spares every
+        // step a walk over them, which made a few thousand overlapping track pieces cost a frame each.
+        world.DynamicTree.Filter = (a, b) => World.DefaultDynamicTreeFilter(a, b) && !(Standing(a) && Standing(b));
         contacts = new ContactTracker(world, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = contacts;
         world.BroadPhaseFilter = contacts;
@@ -34,6 +37,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     public Engine Engine { get; }
+
+    static bool Standing(Jitter2.Collision.IDynamicTreeProxy proxy) =>
+        proxy is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody.MotionType: Jitter2.Dynamics.MotionType.Static };
 
     public Vector3 Gravity
     {

@@ -25,8 +25,22 @@ public abstract class ShapeCollider : Collider, IPhysicsCollider
         if (World != null) World.StructureDirty = true;
     }
 
-    /// <summary>The shape around the local origin, in world units for the given absolute world scale; null when the settings make no shape.</summary>
-    internal abstract RigidBodyShape? CreateShape(Vector3 scale);
+    /// <summary>
+    /// The shape around the local origin, in world units for the given absolute world scale; null with the reason
+    /// when the settings make no shape the physics can hold.
+    /// </summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale, out string? problem);
+
+    /// <summary>Why the physics left this collider out at its last rebuild; null while it takes part.</summary>
+    internal string? Refusal { get; private set; }
+
+    /// <summary>Notes whether the last rebuild took the collider; the log hears of it once each time it is left out.</summary>
+    internal void Refuse(string? problem)
+    {
+        bool first = Refusal == null;
+        Refusal = problem;
+        if (problem != null && first) Log.Warning($"{GetType().Name} on '{Entity.Path}' is left out of the physics: {problem}.");
+    }
 
     /// <summary>Turn from the shape's own axes to the entity's axes (a capsule along x or z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;

@@ -10,9 +10,10 @@ public sealed class SphereCollider : ShapeCollider
 
     public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale)
+    internal override RigidBodyShape? CreateShape(Vector3 scale, out string? problem)
     {
         float r = MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return r < BoxCollider.MinimumExtent ? null : new SphereShape(r);
+        problem = ShapeLimits.SizeProblem(2f * r);
+        return problem == null ? new SphereShape(r) : null;
     }
 }

@@ -23,6 +23,23 @@ public class LevelDumpTests
         Assert.Contains(json, l => l.Contains("\"name\":\"StartingPoint\"") && l.Contains("\"position\":["));
     }
 
+    [Fact]
+    public void Dump_of_a_file_with_crlf_line_ends_says_why_it_builds_nothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"stunttrails-crlf-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "StartPoint\r\n0 0 0 0 0 0\r\n$Coin\r\n1 2 3\r\n");
+        try
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.Equal(0, StuntTrails.App.Run(new[] { "--level-file", path, "--dump" }, output, errors));
+
+            Assert.StartsWith("# 0 entities", output.ToString());
+            Assert.Contains($"warning: Level file {Path.GetFileName(path)} has CR LF line ends; every section name ends in a carriage return", errors.ToString());
+        }
+        finally { File.Delete(path); }
+    }
+
     [Theory]
     [InlineData(new[] { "--level", "7", "--dump" }, 1, "not found")]
     [InlineData(new[] { "--level-file", "/nowhere/T1.txt", "--dump" }, 1, "not found")]

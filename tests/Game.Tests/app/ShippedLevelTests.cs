@@ -38,7 +38,7 @@ public class ShippedLevelTests
             Assert.NotEmpty(e.GetComponentsInChildren<Collider>());
             Assert.NotEmpty(e.GetComponentsInChildren<MeshRenderer>());
         });
-        Assert.Equal(0, ShippedLevels.Warnings(engine));
+        Assert.Empty(ShippedLevels.Problems(engine));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class ShippedLevelTests
         Assert.Equal("finish", finish.Transform.GetChild(3).Entity.Tag);
         Assert.Contains(roots, e => e.Name == "SpawnPoint");
         Assert.True(roots.Count(e => e.Name == "Coin") >= 10);
-        Assert.Equal(0, ShippedLevels.Warnings(engine));
+        Assert.Empty(ShippedLevels.Problems(engine));
     }
 
     [Theory]

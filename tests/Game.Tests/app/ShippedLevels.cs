@@ -27,5 +27,6 @@ static class ShippedLevels
     public static List<Entity> Roots(Engine engine) =>
         engine.Scenes.ActiveScene!.RootEntities.Where(e => e.Name != "LevelGenrator").ToList();
 
-    public static int Warnings(Engine engine) => engine.Log.Recent.Count(l => l.Level == LogLevel.Warning);
+    /// <summary>Warnings and errors of the build: a component that throws is logged as an error, not thrown.</summary>
+    public static List<string> Problems(Engine engine) => engine.Log.Recent.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList();
 }

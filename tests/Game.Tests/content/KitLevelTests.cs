@@ -24,6 +24,6 @@ public class KitLevelTests
         Assert.Equal(2, world.RootsNamed("LavaTarrien").Count);
         Assert.Equal("over", world.RootsNamed("LavaTarrien")[1].Tag);
         Assert.Single(world.RootsNamed("LavaHillAnimation"));
-        Assert.Equal(0, world.WarningCount);
+        Assert.Empty(world.Problems);
     }
 }

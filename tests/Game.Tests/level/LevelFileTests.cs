@@ -39,6 +39,16 @@ public class LevelFileTests
         Assert.Equal(namelessSections, LevelFile.Cut(text).Count(s => s.Name == null));
     }
 
+    [Theory]
+    [InlineData("StartPoint\r", "StartPoint\\r")]
+    [InlineData("Coin\t \u00e9\u0001", "Coin\\t \\u00E9\\u0001")]
+    [InlineData("a\\b\"c", "a\\\\b\\\"c")]
+    [InlineData("0123456789012345678901234567890123456789more", "0123456789012345678901234567890123456789...")]
+    public void A_quoted_line_shows_every_character_and_stays_short(string line, string shown)
+    {
+        Assert.Equal(shown, LevelFile.Visible(line));
+    }
+
     [Fact]
     public void A_dollar_inside_a_line_starts_the_next_section_on_the_same_line()
     {

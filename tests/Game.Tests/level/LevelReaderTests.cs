@@ -37,18 +37,21 @@ public class LevelReaderTests
     }
 
     [Theory]
-    [InlineData("coin")]
-    [InlineData("Coin ")]
-    [InlineData("COIN")]
-    [InlineData("WoodenFence")]
-    public void A_name_that_is_not_exactly_a_kind_builds_nothing_and_later_sections_still_build(string name)
+    [InlineData("coin", "coin")]
+    [InlineData("Coin ", "Coin ")]
+    [InlineData("COIN", "COIN")]
+    [InlineData("WoodenFence", "WoodenFence")]
+    [InlineData("Co\rin", "Co\\rin")]
+    [InlineData("Co\tin", "Co\\tin")]
+    [InlineData("Coin\u00a0", "Coin\\u00A0")]
+    public void A_name_that_is_not_exactly_a_kind_builds_nothing_is_named_visibly_and_later_sections_still_build(string name, string shown)
     {
-        using var world = new LevelWorld().WithLevel(1, $"{name}\n1 2 3 0 0 0 1 1 1\n$Stone\n4 5 6 0 0 0 1 1 1\n").Start();
+        using var world = new LevelWorld().WithLevel(1, $"Stone\n0 0 0 0 0 0 1 1 1\n${name}\n1 2 3 0 0 0 1 1 1\n$Stone\n4 5 6 0 0 0 1 1 1\n").Start();
 
         Assert.Empty(world.RootsNamed("Coin"));
         Assert.Empty(world.RootsNamed("WoodenFence"));
-        Assert.Single(world.RootsNamed("stone"));
-        Assert.Equal(0, world.WarningCount);
+        Assert.Equal(2, world.RootsNamed("stone").Count);
+        Assert.Equal($"Level file T1.txt, section 2 \"{shown}\", line 3: no kind of piece has this name; section skipped.", Assert.Single(world.Problems));
     }
 
     [Fact]
@@ -60,12 +63,22 @@ public class LevelReaderTests
     }
 
     [Fact]
-    public void A_file_saved_with_crlf_line_ends_builds_nothing()
+    public void A_file_saved_with_crlf_line_ends_builds_nothing_and_the_log_says_why_once()
     {
-        using var world = new LevelWorld().WithLevel(1, "StartPoint\r\n0 0 0 0 0 0\r\n$\r\nCoin\r\n1 2 3\r\n").Start();
+        using var world = new LevelWorld().WithLevel(1, "StartPoint\r\n0 0 0 0 0 0\r\n$\r\nCoin\r\n1 2 3\r\n$Coin\r\n4 5 6\r\n").Start();
 
         Assert.Single(world.Roots);
-        Assert.Equal(0, world.WarningCount);
+        Assert.Equal("Level file T1.txt has CR LF line ends; every section name ends in a carriage return and is skipped (3 section(s)). Save it with LF line ends.",
+            Assert.Single(world.Problems));
+    }
+
+    [Fact]
+    public void Sections_of_a_file_with_some_crlf_line_ends_build_where_their_name_line_ends_in_a_line_feed()
+    {
+        using var world = new LevelWorld().WithLevel(1, "Coin\r\n1 2 3\r\n$Coin\n4 5 6\n").Start();
+
+        Assert.Equal(4f, Assert.Single(world.RootsNamed("Coin")).Transform.Position.X);
+        Assert.Contains("Level file T1.txt has CR LF line ends; 1 of 2 section names end in a carriage return", Assert.Single(world.Problems));
     }
 
     [Fact]
@@ -75,7 +88,7 @@ public class LevelReaderTests
 
         Assert.Single(world.Roots);
         Assert.True(world.Engine.Log.Contains("T1.txt' was not found", LogLevel.Info));
-        Assert.Equal(0, world.WarningCount);
+        Assert.Empty(world.Problems);
     }
 
     [Theory]
@@ -91,7 +104,7 @@ public class LevelReaderTests
         Assert.Equal(new[] { 1f, 3f }, world.RootsNamed("Coin").Select(c => c.Transform.Position.X));
         Assert.Equal(2, world.RootsNamed("stone").Count);
         Assert.True(world.Warned($"T1.txt, section 2 \"Coin\", line {line + 2}"));
-        Assert.Equal(1, world.WarningCount);
+        Assert.Single(world.Problems);
     }
 
     [Theory]

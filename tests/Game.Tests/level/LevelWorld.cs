@@ -66,7 +66,9 @@ sealed class LevelWorld : IDisposable
     public Vector3 PositionOf(Entity e) => e.Transform.Position;
 
     public bool Warned(string fragment) => Engine.Log.Contains(fragment, LogLevel.Warning);
-    public int WarningCount => Engine.Log.Recent.Count(l => l.Level == LogLevel.Warning);
+
+    /// <summary>Warnings and errors: a component that throws while the track is built or stepped is logged as an error.</summary>
+    public List<string> Problems => Engine.Log.Recent.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList();
 
     public void Dispose()
     {
