@@ -1,4 +1,3 @@
-using Raylib_cs;
 using StuntTrails.Platform;
 using StuntTrails.UiPreview;
 
@@ -10,39 +9,38 @@ int width = args.Length > 2 ? int.Parse(args[1]) : 1280;
 int height = args.Length > 2 ? int.Parse(args[2]) : 720;
 int frames = args.Length > 3 ? int.Parse(args[3]) : 30;
 
-if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+if (!GameWindow.HasDisplay())
 {
     Console.Error.WriteLine("UiPreview needs a display; run it under xvfb-run.");
     return 2;
 }
 
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(width, height, "UiPreview");
-var engine = new Engine(new EngineOptions { InMemoryPreferences = true, Headless = false, LogToFile = false });
-engine.Input.ScreenWidth = width;
-engine.Input.ScreenHeight = height;
-engine.AddSystem(new WindowMouse());
+// A folder of its own for the window's screenshot folder, so the preview leaves nothing in the player's data.
+var scratch = Directory.CreateTempSubdirectory("ui-preview-").FullName;
+var engine = new Engine(new EngineOptions
+{
+    InMemoryPreferences = true, Headless = false, LogToFile = false,
+    Folders = new AppFolders(AppFolders.DefaultStreamingAssets, scratch),
+});
 engine.AddSystem(new EventSystem());
 engine.AddSystem(new AnimationSystem());
-engine.AddSystem(new UiPainter());
-engine.Scenes.Register("Preview", _ => SamplePanel.Build());
+// The engine's own window: it feeds the mouse to the panels, draws the stand-in world, then the panels on top.
+var window = WindowHost.AddWindow(engine, new GameWindowOptions { Width = width, Height = height, Title = "UiPreview" });
+WindowHost.AddInterfacePainter(engine);
+var presenter = WindowHost.AddPresenter(engine);
+engine.Scenes.Register("Preview", scene =>
+{
+    SamplePanel.Backdrop(scene);
+    SamplePanel.Build();
+});
 engine.Scenes.LoadScene("Preview");
 
-for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+for (int frame = 0; frame < frames && !window.ShouldClose; frame++)
 {
-    Raylib.BeginDrawing();
-    Raylib.ClearBackground(new Raylib_cs.Color(70, 110, 150, 255));
-    // A stand-in for the 3-D world behind the panels.
-    Raylib.DrawRectangleGradientV(0, height / 2, width, height / 2, new Raylib_cs.Color(180, 150, 100, 255), new Raylib_cs.Color(120, 90, 60, 255));
+    if (frame == frames - 1) presenter.RequestScreenshot(Path.GetFullPath(output));
     engine.Step(1f / 60f);
-    Raylib.EndDrawing();
 }
-
-var shot = Raylib.LoadImageFromScreen();
-Raylib.ExportImage(shot, output);
-Raylib.UnloadImage(shot);
-// The engine's systems free their graphics while the window still exists.
 engine.Dispose();
-Raylib.CloseWindow();
+Directory.Delete(scratch, true);
 Console.WriteLine($"saved {output}");
 return 0;

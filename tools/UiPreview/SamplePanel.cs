@@ -9,6 +9,25 @@ static class SamplePanel
     static readonly Color PanelBlue = new(0.10f, 0.16f, 0.28f, 0.96f);
     static readonly Color Gold = new(1f, 0.80f, 0.15f);
 
+    /// <summary>A stand-in for the 3-D world behind the panels: a dusky sky over a plain of brown earth.</summary>
+    public static void Backdrop(Scene scene)
+    {
+        var l = Lighting.Of(scene);
+        l.FogEnabled = false;
+        l.SkyZenith = new Color(0.16f, 0.26f, 0.38f);
+        l.SkyHorizon = new Color(0.30f, 0.44f, 0.58f);
+        l.Shadows = false;
+
+        var ground = new Entity("Ground");
+        ground.AddComponent<MeshFilter>().Mesh = MeshFactory.Plane(400f, 400f);
+        ground.AddComponent<MeshRenderer>().Material = new Material("Earth") { Color = new Color(0.55f, 0.42f, 0.27f) };
+
+        var camera = new Entity("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        camera.Transform.LookAt(new Vector3(0f, 1.6f, 20f));
+        camera.AddComponent<Camera>();
+    }
+
     public static void Build()
     {
         var hud = Ui.Canvas("HUD").Entity;
