@@ -6,6 +6,9 @@ namespace StuntTrails;
 /// <summary>Starts the game from the command line: in a window, or headless with an optional script.</summary>
 public static class App
 {
+    /// <summary>What the engine calls the game: the window's title, the data folder ~/.local/share/StuntTrails, stunttrails.log.</summary>
+    public static readonly AppName Name = new("StuntTrails");
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         CommandLine.Request request;
@@ -37,7 +40,7 @@ public static class App
 
         // One running copy per data folder: a second one would play from a stale copy of the progress and, on exit,
         // overwrite what the first one earned. Saying so and stopping loses nothing; playing on unsaved would.
-        var data = DataFolder.Claim(options.DataDir ?? AppFolders.DefaultPersistentData);
+        var data = DataFolder.Claim(options.DataDir ?? AppFolders.DefaultPersistentData(options.App), options.App);
         if (data.Access == DataFolderAccess.InUse)
         {
             var holder = data.HolderProcessId is int pid ? $" (process {pid})" : "";

@@ -57,7 +57,7 @@ public static class CommandLine
     /// <summary>The arguments that run the game (all but --help and the dump's).</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new HostOptions();
+        var o = new HostOptions { App = App.Name };
         int? car = null;
         bool play = false;
         for (int i = 0; i < args.Count; i++)

@@ -5,7 +5,8 @@ using StuntTrails.Platform;
 
 // A child process for the store's tests, which kill it, hold folders with it or run it as another user.
 //   StoreProbe count <folder>        every "frame" writes a counter and two companions, commits, prints "committed N"
-//   StoreProbe hold <folder>         claims the folder as the game does, prints "holding ACCESS PID", waits for stdin
+//   StoreProbe hold <folder> <app>   claims the folder as the app of that name does, prints "holding ACCESS PID",
+//                                    waits for stdin
 //   StoreProbe engine <folder> [--drop-root]
 //                                    starts an engine on the folder (as the nobody user when run as root), prints
 //                                    "persistent BOOL" and every stored "key=value", then writes a coin balance and exits
@@ -36,7 +37,8 @@ switch (args[0])
     }
     case "hold":
     {
-        using var data = DataFolder.Claim(folder);
+        if (args.Length != 3) return Usage();
+        using var data = DataFolder.Claim(folder, new AppName(args[2]));
         stdout.WriteLine($"holding {data.Access} {Environment.ProcessId}");
         stdout.Flush();
         var waiting = Task.Run(Console.In.ReadLine);

@@ -17,17 +17,14 @@ public sealed class AppFolders
 
     public static string DefaultStreamingAssets => System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
-    /// <summary>$XDG_DATA_HOME/StuntTrails, else ~/.local/share/StuntTrails.</summary>
-    public static string DefaultPersistentData
+    /// <summary>The app's own folder under $XDG_DATA_HOME, else under ~/.local/share: ~/.local/share/StuntTrails.</summary>
+    public static string DefaultPersistentData(AppName app)
     {
-        get
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-                ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return System.IO.Path.Combine(root, "StuntTrails");
-        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(root, app.Title);
     }
 }
 

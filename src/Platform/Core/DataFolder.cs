@@ -22,8 +22,6 @@ public enum DataFolderAccess
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
-    public const string LockFileName = "stunttrails.lock";
-
     int lockFd;
 
     DataFolder(string path, DataFolderAccess access, string? problem, int lockFd = -1, int? holder = null)
@@ -45,13 +43,16 @@ public sealed class DataFolder : IDisposable
     /// <summary>True while this run holds the folder's lock.</summary>
     public bool IsClaimed => lockFd >= 0;
 
-    /// <summary>Creates the folder when missing, checks what this run may do in it and, if it may write, locks it.</summary>
-    public static DataFolder Claim(string path) => Examine(path, claim: true);
+    /// <summary>
+    /// Creates the folder when missing, checks what this run may do in it and, if it may write, locks it with the
+    /// app's lock file, which every copy of the same app takes.
+    /// </summary>
+    public static DataFolder Claim(string path, AppName? app = null) => Examine(path, app ?? AppName.Neutral, claim: true);
 
     /// <summary>As Claim, without the lock: for tools and tests that share a folder on purpose.</summary>
-    public static DataFolder Inspect(string path) => Examine(path, claim: false);
+    public static DataFolder Inspect(string path) => Examine(path, AppName.Neutral, claim: false);
 
-    static DataFolder Examine(string path, bool claim)
+    static DataFolder Examine(string path, AppName app, bool claim)
     {
         if (File.Exists(path)) return new(path, DataFolderAccess.Unusable, "a file is in its place");
         try { Directory.CreateDirectory(path); }
@@ -63,7 +64,7 @@ public sealed class DataFolder : IDisposable
         if (Posix.Access(path, Posix.W_OK) != 0) return new(path, DataFolderAccess.ReadOnly, Posix.Describe(Posix.LastError));
         if (!claim) return new(path, DataFolderAccess.Writable, null);
 
-        var lockPath = System.IO.Path.Combine(path, LockFileName);
+        var lockPath = System.IO.Path.Combine(path, app.LockFile);
         int fd = Posix.Open(lockPath, Posix.O_RDWR | Posix.O_CREAT | Posix.O_CLOEXEC, Posix.FileMode644);
         if (fd < 0) return new(path, DataFolderAccess.ReadOnly, $"its lock file cannot be opened: {Posix.Describe(Posix.LastError)}");
         if (Posix.Flock(fd, Posix.LOCK_EX | Posix.LOCK_NB) != 0)

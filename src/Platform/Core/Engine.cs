@@ -2,6 +2,8 @@ namespace StuntTrails.Platform;
 
 public sealed class EngineOptions
 {
+    /// <summary>The app's name, for its default data folder and its log and lock files; neutral when not given.</summary>
+    public AppName? App { get; init; }
     public AppFolders? Folders { get; init; }
     /// <summary>Keep preferences in memory only (tests); otherwise they live in the data folder's database.</summary>
     public bool InMemoryPreferences { get; init; }
@@ -27,11 +29,12 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         current = this;
         Headless = options.Headless;
-        Folders = options.Folders ?? new AppFolders(AppFolders.DefaultStreamingAssets, AppFolders.DefaultPersistentData);
+        App = options.App ?? AppName.Neutral;
+        Folders = options.Folders ?? new AppFolders(AppFolders.DefaultStreamingAssets, AppFolders.DefaultPersistentData(App));
         Log = new EngineLog { EchoToStandardError = options.EchoLogToStandardError };
         // A folder the run may not write gets one line from the store, not one from every file in it.
-        Data = options.DataFolder ?? (options.InMemoryPreferences ? null : DataFolder.Claim(Folders.PersistentData));
-        if (options.LogToFile && !options.InMemoryPreferences && Data is { IsWritable: true }) Log.OpenFile(System.IO.Path.Combine(Data.Path, LogFileName));
+        Data = options.DataFolder ?? (options.InMemoryPreferences ? null : DataFolder.Claim(Folders.PersistentData, App));
+        if (options.LogToFile && !options.InMemoryPreferences && Data is { IsWritable: true }) Log.OpenFile(System.IO.Path.Combine(Data.Path, App.LogFile));
         Time = new TimeState();
         Coroutines = new CoroutineScheduler(Time);
         Components = new ComponentRegistry();
@@ -42,8 +45,6 @@ public sealed partial class Engine : IDisposable
         MainThread = new MainThreadQueue();
         Analytics = new Analytics(Folders.PersistentData, saving: SavesToDataFolder);
     }
-
-    public const string LogFileName = "stunttrails.log";
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
 
@@ -57,6 +58,8 @@ public sealed partial class Engine : IDisposable
     public void MakeCurrent() => current = this;
 
     public bool Headless { get; }
+    /// <summary>The name of the app this engine runs, as the window, the data folder and its files show it.</summary>
+    public AppName App { get; }
     public AppFolders Folders { get; }
     /// <summary>The player's data folder as this run may use it; null for an engine whose preferences live in memory (unless handed one).</summary>
     public DataFolder? Data { get; }

@@ -6,8 +6,8 @@ public static class EngineFactory
     /// <param name="data">The data folder the app claimed, handed to the engine; without it the engine claims options' own.</param>
     public static Engine Create(HostOptions options, DataFolder? data = null)
     {
-        var folders = new AppFolders(AppFolders.DefaultStreamingAssets, data?.Path ?? options.DataDir ?? AppFolders.DefaultPersistentData);
-        var engine = new Engine(new EngineOptions { Folders = folders, Headless = options.Headless, DataFolder = data });
+        var folders = new AppFolders(AppFolders.DefaultStreamingAssets, data?.Path ?? options.DataDir ?? AppFolders.DefaultPersistentData(options.App));
+        var engine = new Engine(new EngineOptions { App = options.App, Folders = folders, Headless = options.Headless, DataFolder = data });
         AddSystems(engine, options);
         return engine;
     }

@@ -3,6 +3,8 @@ namespace StuntTrails.Platform;
 /// <summary>How the app was asked to run, from its command line.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The app's name: the window's title, the default data folder, the log and lock files.</summary>
+    public AppName App { get; set; } = AppName.Neutral;
     public bool Headless { get; set; }
     public bool Mute { get; set; }
     public string? DataDir { get; set; }

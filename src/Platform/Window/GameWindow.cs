@@ -63,7 +63,7 @@ public sealed partial class GameWindow : IEngineSystem, IScreenModes
                 engine.Log.Write(LogLevel.Warning, $"Screenshot folder '{ScreenshotFolder}' is not usable: {ex.Message}");
             }
         }
-        try { RL.Raylib.InitWindow(options.Width, options.Height, options.Title); }
+        try { RL.Raylib.InitWindow(options.Width, options.Height, options.Title ?? engine.App.Title); }
         finally { if (previous != null) Environment.CurrentDirectory = previous; }
     }
 
@@ -96,7 +96,7 @@ public sealed partial class GameWindow : IEngineSystem, IScreenModes
 
     void SaveScreenshot()
     {
-        var path = Path.Combine(ScreenshotFolder, $"StuntTrails-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        var path = Path.Combine(ScreenshotFolder, engine.App.ScreenshotFile(DateTime.Now));
         if (engine.GetSystem<IScreenshotSource>()?.RequestScreenshot(path) == true) engine.Log.Write(LogLevel.Info, $"Screenshot: {path}");
     }
 

@@ -5,7 +5,8 @@ public sealed class GameWindowOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public string Title { get; init; } = "StuntTrails";
+    /// <summary>The window's caption; without one, the app's name.</summary>
+    public string? Title { get; init; }
     public bool VSync { get; init; } = true;
     public bool Resizable { get; init; } = true;
     /// <summary>Four samples per pixel smooth the edges; costly without a graphics card.</summary>

@@ -83,7 +83,7 @@ public class DataFolderTests
     public void A_second_copy_of_the_game_says_so_and_exits_and_a_killed_first_copy_frees_the_folder()
     {
         using var temp = new TempFolder();
-        using var holder = ChildProcess.Start(ChildProcess.ProbePath(), new[] { "hold", temp.Path });
+        using var holder = ChildProcess.Start(ChildProcess.ProbePath(), new[] { "hold", temp.Path, StuntTrails.App.Name.Title });
         string? holding = holder.StandardOutput.ReadLine();
         try
         {
