@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content.Sounds;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;

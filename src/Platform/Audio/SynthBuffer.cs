@@ -4,7 +4,7 @@ namespace StuntTrails.Platform;
 /// A buffer that procedural sounds are added into: tones built from harmonics, filtered noise and pitch sweeps.
 /// With Wrap on, whatever runs past the end carries on at the start, so a loop has no seam.
 /// </summary>
-sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     const int MaxHarmonics = 64;
 

@@ -1,4 +1,6 @@
-namespace StuntTrails.Platform;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Content.Sounds;
 
 /// <summary>The game's effect sounds, synthesised: engine loop, click, coin, crash, explosion and purchase jingle.</summary>
 static class SoundEffects

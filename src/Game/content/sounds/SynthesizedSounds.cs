@@ -1,4 +1,6 @@
-namespace StuntTrails.Platform;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Content.Sounds;
 
 /// <summary>Every sound of the game, synthesised at start-up (tens of milliseconds) instead of shipped as files.</summary>
 public sealed class SynthesizedSounds

@@ -1,4 +1,6 @@
-namespace StuntTrails.Platform;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Content.Sounds;
 
 /// <summary>
 /// Two short background loops, four bars each, written into wrapping buffers so note tails ring on across the seam:

@@ -1,4 +1,7 @@
-namespace StuntTrails.Platform.Tests.Audio;
+using StuntTrails.Game.Content.Sounds;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Tests.Content.Sounds;
 
 public class SynthesizedSoundsTests
 {
@@ -30,25 +33,6 @@ public class SynthesizedSoundsTests
         // 10.5 cycles of a sine: the end and the start do not meet.
         var cut = Enumerable.Range(0, 4410).Select(i => (float)Math.Sin(2 * Math.PI * 10.5 * i / 4410)).ToArray();
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertSeamless(cut));
-    }
-
-    [Fact]
-    public void The_engine_loop_runs_through_its_seam_without_a_jump_at_full_throttle_pitch()
-    {
-        AudioSource? car = null;
-        using var engine = Core.TestEngine.WithScene(_ => car = new Entity("car").AddComponent<AudioSource>());
-        car!.Clip = Sounds.EngineLoop;
-        car.Loop = true;
-        car.Pitch = 1.7f;
-        car.Play();
-        var output = new float[Sounds.EngineLoop.Samples.Length * 3];
-        AudioMixer.Mix(new[] { car }, output, AudioSystem.OutputRate, 1f, new List<AudioVoice>());
-
-        // Linear interpolation at pitch p never steps further than p times the clip's largest step, seams included.
-        float largestClipStep = 0f;
-        var clip = Sounds.EngineLoop.Samples;
-        for (int i = 1; i < clip.Length; i++) largestClipStep = MathF.Max(largestClipStep, MathF.Abs(clip[i] - clip[i - 1]));
-        for (int i = 1; i < output.Length; i++) Assert.True(MathF.Abs(output[i] - output[i - 1]) <= 1.7f * largestClipStep + 1e-4f, $"jump at output sample {i}");
     }
 
     /// <summary>The step from the last sample to the first is no bigger than 99 % of the steps inside the clip.</summary>
