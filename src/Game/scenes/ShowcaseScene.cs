@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Scenes.ShowcaseProps;
 

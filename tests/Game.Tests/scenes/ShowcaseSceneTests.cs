@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Game.Scenes;
 using StuntTrails.Platform;
 

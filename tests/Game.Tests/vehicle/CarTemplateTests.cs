@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content;
 using StuntTrails.Game.Content.Cars;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;

@@ -5,6 +5,21 @@ namespace StuntTrails.Platform.Tests.Rendering;
 
 public class ParticleEffectTests
 {
+    // Effects of the tests' own, shaped like a game's: a one-shot blast of fireball and smoke, a looping flame, a looping puff.
+    static readonly ParticlePreset Blast = new("Blast", 2.5f, false, new[]
+    {
+        new ParticleLayer { Burst = 40, Lifetime = new(0.4f, 0.9f), Speed = new(3f, 8f), ConeAngle = 180, Drag = 3f },
+        new ParticleLayer { Sprite = ParticleSprite.Smoke, Burst = 24, Lifetime = new(1.6f, 2.6f), Speed = new(1.5f, 4f), Gravity = new(0, 1.2f, 0) },
+    });
+    static readonly ParticlePreset Flame = new("Flame", 1f, true, new[]
+    {
+        new ParticleLayer { Rate = 55, Lifetime = new(0.5f, 0.9f), Speed = new(0.8f, 1.6f), ConeAngle = 12, EmitRadius = 0.25f, Gravity = new(0, 1.6f, 0) },
+    });
+    static readonly ParticlePreset Puff = new("Puff", 1f, true, new[]
+    {
+        new ParticleLayer { Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Rate = 10, Lifetime = new(2.5f, 4f), Speed = new(0.8f, 1.4f) },
+    });
+
     static (Engine Engine, ParticleEffect Effect) Playing(ParticlePreset preset)
     {
         ParticleEffect? effect = null;
@@ -19,44 +34,25 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void A_wrecks_blast_is_over_within_the_second_it_is_kept()
+    public void A_blast_bursts_once_and_then_stops_playing()
     {
-        var (engine, fx) = Playing(ParticlePresets.CarBlast);
-        engine.StepSeconds(0.1f);
-        Assert.True(fx.ParticleCount > 0);
-        engine.StepSeconds(0.95f);
-        Assert.Equal(0, fx.ParticleCount);
-    }
-
-    [Fact]
-    public void The_presets_are_all_there_by_name()
-    {
-        var names = ParticlePresets.All.Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "Fire", "Smoke", "Explosion", "CarBlast", "RiverSpray", "Sparkle", "CoinBurst", "MudSpray", "ExhaustFlame" }, names);
-        Assert.All(ParticlePresets.All, p => Assert.NotEmpty(p.Layers));
-        Assert.Same(ParticlePresets.Smoke, ParticlePresets.Find("Smoke"));
-    }
-
-    [Fact]
-    public void An_explosion_bursts_once_and_then_stops_playing()
-    {
-        var (engine, fx) = Playing(ParticlePresets.Explosion);
+        var (engine, fx) = Playing(Blast);
         using var _ = engine;
         engine.Step(1f / 60f);
-        int burst = ParticlePresets.Explosion.Layers.Sum(l => l.Burst);
+        int burst = Blast.Layers.Sum(l => l.Burst);
         Assert.Equal(burst, fx.ParticleCount);
         Assert.True(fx.IsPlaying);
         engine.StepSeconds(1f);
         Assert.True(fx.ParticleCount < burst);
-        engine.StepSeconds(ParticlePresets.Explosion.Duration + 3f);
+        engine.StepSeconds(Blast.Duration + 3f);
         Assert.Equal(0, fx.ParticleCount);
         Assert.False(fx.IsPlaying);
     }
 
     [Fact]
-    public void Looping_fire_keeps_burning_at_a_steady_count()
+    public void A_looping_flame_keeps_burning_at_a_steady_count()
     {
-        var (engine, fx) = Playing(ParticlePresets.Fire);
+        var (engine, fx) = Playing(Flame);
         using var _ = engine;
         engine.StepSeconds(3f);
         int early = fx.ParticleCount;
@@ -69,7 +65,7 @@ public class ParticleEffectTests
     [Fact]
     public void Stop_ends_emission_and_the_particles_die_out()
     {
-        var (engine, fx) = Playing(ParticlePresets.Smoke);
+        var (engine, fx) = Playing(Puff);
         using var _ = engine;
         engine.StepSeconds(2f);
         Assert.True(fx.ParticleCount > 0);
@@ -88,7 +84,7 @@ public class ParticleEffectTests
     [Fact]
     public void Effects_stand_still_at_time_scale_zero_and_vanish_with_their_entity()
     {
-        var (engine, fx) = Playing(ParticlePresets.Fire);
+        var (engine, fx) = Playing(Flame);
         using var _ = engine;
         engine.StepSeconds(1f);
         engine.Time.TimeScale = 0f;

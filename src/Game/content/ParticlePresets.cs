@@ -1,6 +1,7 @@
 using System.Numerics;
+using StuntTrails.Platform;
 
-namespace StuntTrails.Platform;
+namespace StuntTrails.Game.Content;
 
 /// <summary>The game's effects: fire, smoke, explosions, river spray, sparkles, a coin burst, mud spray and exhaust flames.</summary>
 public static class ParticlePresets
