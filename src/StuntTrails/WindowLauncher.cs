@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails;
@@ -7,6 +8,7 @@ static class WindowLauncher
 {
     public static int Run(Engine engine, HostOptions options, ScriptRunner? script)
     {
+        GameTextures.WarmUp();
         var window = new GameWindowOptions { Width = options.WindowWidth, Height = options.WindowHeight };
         WindowHost.Run(engine, script != null ? script.Tick : null, window);
         return script?.ExitCode is int code && code != 0 ? code : engine.ExitCode;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Game.Content.Cars;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -48,7 +49,7 @@ static class Lineup
 
         var ground = new Entity("Ground");
         ground.AddComponent<MeshFilter>().Mesh = MeshFactory.Plane(200f, 200f, 1, 1, uvPerMetre: 0.25f);
-        var sand = new Material("Sand") { MainTexture = TextureFactory.Sand() };
+        var sand = new Material("Sand") { MainTexture = GameTextures.Sand() };
         sand.SetFloat(Material.Glossiness, 0.1f);
         ground.AddComponent<MeshRenderer>().Material = sand;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 // Opens a window, builds one level and saves a picture of it: a track from high above its start, looking along it
@@ -58,7 +59,7 @@ static class Surroundings
             var ground = new Entity("Ground");
             ground.Transform.Position = new Vector3(0f, mode == "Kit" ? -0.05f : -6f, 150f);
             ground.AddComponent<MeshFilter>().Mesh = MeshFactory.Plane(800f, 800f, 1, 1, uvPerMetre: 0.1f);
-            var look = new Material("Ground") { MainTexture = mode == "Mountain" ? TextureFactory.Rock() : TextureFactory.Sand() };
+            var look = new Material("Ground") { MainTexture = mode == "Mountain" ? GameTextures.Rock() : GameTextures.Sand() };
             look.SetFloat(Material.Glossiness, 0.1f);
             ground.AddComponent<MeshRenderer>().Material = look;
         }

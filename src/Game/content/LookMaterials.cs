@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Content;
@@ -28,7 +29,7 @@ static class LookMaterials
     /// <summary>Brushed metal in the given colour.</summary>
     public static Material Metal(string name, Color color, float gloss, float metallic = 1f)
     {
-        var m = new Material(name) { Color = color, MainTexture = TextureFactory.Metal() };
+        var m = new Material(name) { Color = color, MainTexture = GameTextures.Metal() };
         m.SetFloat(Material.Metallic, metallic);
         m.SetFloat(Material.Glossiness, gloss);
         return m;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
@@ -30,11 +31,11 @@ static class GameplaySceneBackdrop
         // The meadows either side of the gorge.
         foreach (float side in new[] { -1f, 1f })
         {
-            var half = Part(root, side < 0f ? "MeadowLeft" : "MeadowRight", meadow, Plain("Meadow", new Color(0.42f, 0.62f, 0.30f), TextureFactory.Sand(), 0.08f), castShadows: false);
+            var half = Part(root, side < 0f ? "MeadowLeft" : "MeadowRight", meadow, Plain("Meadow", new Color(0.42f, 0.62f, 0.30f), GameTextures.Sand(), 0.08f), castShadows: false);
             half.Transform.LocalPosition = new Vector3(side * MeadowCentre, 0f, 0f);
             half.Transform.LocalScale = new Vector3(side, 1f, 1f);
         }
-        Part(root, "Peaks", peaks, Plain("MountainRock", new Color(0.55f, 0.56f, 0.6f), TextureFactory.Rock(), 0.1f), castShadows: true);
+        Part(root, "Peaks", peaks, Plain("MountainRock", new Color(0.55f, 0.56f, 0.6f), GameTextures.Rock(), 0.1f), castShadows: true);
         Part(root, "Snow", snow, Plain("Snow", new Color(0.97f, 0.98f, 1f), null, 0.4f), castShadows: false);
         MountainRiver.Build(root);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -28,8 +29,8 @@ static class GameplaySceneProps
 
     sealed class Looks
     {
-        public readonly Material Sand = Textured("DesertSand", TextureFactory.Sand(), TextureFactory.SandNormal(), new Color(1f, 0.93f, 0.8f));
-        public readonly Material RedRock = Textured("RedRock", TextureFactory.Rock(), TextureFactory.RockNormal(), new Color(0.86f, 0.52f, 0.36f));
+        public readonly Material Sand = Textured("DesertSand", GameTextures.Sand(), GameTextures.SandNormal(), new Color(1f, 0.93f, 0.8f));
+        public readonly Material RedRock = Textured("RedRock", GameTextures.Rock(), GameTextures.RockNormal(), new Color(0.86f, 0.52f, 0.36f));
         public readonly Material Bone = Plain("Bone", new Color(0.93f, 0.89f, 0.79f), 0.3f);
         public readonly Material Hollow = Plain("Hollow", new Color(0.18f, 0.14f, 0.12f), 0.05f);
         public readonly Material Horn = Plain("Horn", new Color(0.72f, 0.64f, 0.5f), 0.4f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Game.Content;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -37,7 +38,7 @@ static class MountainRiver
         var (gorge, water, boulders) = meshes.Value;
         float size = GameplaySceneBackdrop.ValleySize;
         GameplaySceneBackdrop.Part(root, "Gorge", gorge, Banks(), castShadows: false);
-        GameplaySceneBackdrop.Part(root, "Boulders", boulders, GameplaySceneBackdrop.Plain("RiverBoulder", new Color(0.6f, 0.63f, 0.68f), TextureFactory.Rock(), 0.15f), castShadows: true);
+        GameplaySceneBackdrop.Part(root, "Boulders", boulders, GameplaySceneBackdrop.Plain("RiverBoulder", new Color(0.6f, 0.63f, 0.68f), GameTextures.Rock(), 0.15f), castShadows: true);
         var surface = GameplaySceneBackdrop.Part(root, "River", water, Water(), castShadows: false);
         surface.Transform.LocalPosition = new Vector3(0f, -WaterDepth, 0f);
         surface.AddComponent<TextureScroll>().speed = new Vector2(0f, FlowSpeed * WaterUvPerMetre);
@@ -79,17 +80,17 @@ static class MountainRiver
 
     static Material Banks()
     {
-        var m = GameplaySceneBackdrop.Plain("GorgeRock", new Color(0.56f, 0.6f, 0.66f), TextureFactory.Rock(), 0.12f);
-        m.SetTexture(Material.BumpMap, TextureFactory.RockNormal());
+        var m = GameplaySceneBackdrop.Plain("GorgeRock", new Color(0.56f, 0.6f, 0.66f), GameTextures.Rock(), 0.12f);
+        m.SetTexture(Material.BumpMap, GameTextures.RockNormal());
         m.EnableKeyword(Material.NormalMapKeyword);
         return m;
     }
 
     static Material Water()
     {
-        var m = GameplaySceneBackdrop.Plain("RiverWater", new Color(0.85f, 0.95f, 1f), TextureFactory.Water(), 0.9f);
+        var m = GameplaySceneBackdrop.Plain("RiverWater", new Color(0.85f, 0.95f, 1f), GameTextures.Water(), 0.9f);
         m.SetFloat(Material.Metallic, 0.2f);
-        m.SetTexture(Material.BumpMap, TextureFactory.WaterNormal());
+        m.SetTexture(Material.BumpMap, GameTextures.WaterNormal());
         m.EnableKeyword(Material.NormalMapKeyword);
         return m;
     }

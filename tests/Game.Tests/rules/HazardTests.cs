@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Game.Content;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Game.Rules;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Tests.Scenes;
@@ -117,7 +118,7 @@ public class HazardTests
         Assert.True(Muddy);
         world.Engine.StepSeconds(0.5f);
         // The tyres get back the tread they had.
-        Assert.Same(TextureFactory.TyreTreadNormal(), Tyres.GetTexture(Material.BumpMap));
+        Assert.Same(GameTextures.TyreTreadNormal(), Tyres.GetTexture(Material.BumpMap));
         Assert.True(Tyres.IsKeywordEnabled(Material.NormalMapKeyword));
     }
 

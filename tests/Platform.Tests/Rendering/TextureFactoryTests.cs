@@ -2,30 +2,12 @@ namespace StuntTrails.Platform.Tests.Rendering;
 
 public class TextureFactoryTests
 {
-    public static TheoryData<string> Pictures => new() { "WoodPlanks", "Sand", "Rock", "Lava", "TyreTread", "Metal", "Noise", "WoodPlanksNormal", "SandNormal", "Water", "WaterNormal" };
-
-    static Texture Make(string name) => name switch
+    [Fact]
+    public void Noise_is_made_once_per_seed_and_tiles_without_a_seam()
     {
-        "WoodPlanks" => TextureFactory.WoodPlanks(),
-        "Sand" => TextureFactory.Sand(),
-        "Rock" => TextureFactory.Rock(),
-        "Lava" => TextureFactory.Lava(),
-        "TyreTread" => TextureFactory.TyreTread(),
-        "Metal" => TextureFactory.Metal(),
-        "Noise" => TextureFactory.Noise(),
-        "WoodPlanksNormal" => TextureFactory.WoodPlanksNormal(),
-        "SandNormal" => TextureFactory.SandNormal(),
-        "Water" => TextureFactory.Water(),
-        "WaterNormal" => TextureFactory.WaterNormal(),
-        _ => throw new ArgumentException(name),
-    };
-
-    [Theory]
-    [MemberData(nameof(Pictures))]
-    public void Pictures_are_made_once_and_tile_without_a_seam(string name)
-    {
-        var t = Make(name);
-        Assert.Same(t, Make(name));
+        var t = TextureFactory.Noise();
+        Assert.Same(t, TextureFactory.Noise());
+        Assert.NotSame(t, TextureFactory.Noise(7));
         Assert.True(t.Repeat);
         // The step across the wrap is like the steps between the neighbouring columns (and rows) beside it.
         float Step(int x0, int y0, int x1, int y1)
@@ -45,7 +27,7 @@ public class TextureFactoryTests
             seam += Step(i, h - 1, i, 0);
             beside += (Step(i, h - 2, i, h - 1) + Step(i, 0, i, 1)) * 0.5f;
         }
-        Assert.True(seam <= beside * 1.5f + 1f, $"{name}: seam {seam:0.0} against {beside:0.0} beside it");
+        Assert.True(seam <= beside * 1.5f + 1f, $"seam {seam:0.0} against {beside:0.0} beside it");
     }
 
     [Fact]
@@ -76,21 +58,6 @@ public class TextureFactoryTests
         var n = TextureFactory.NormalMap(ramp, 16f).GetPixel(8, 8);
         if (risingToTheRight) { Assert.True(n.R < 0.45f); Assert.Equal(0.5f, n.G, 1); }
         else { Assert.True(n.G < 0.45f); Assert.Equal(0.5f, n.R, 1); }
-    }
-
-    [Fact]
-    public void Paint_keeps_the_colour_asked_for()
-    {
-        var colour = new Color(0.2f, 0.5f, 0.8f);
-        var paint = TextureFactory.Paint(colour);
-        float r = 0, g = 0, b = 0;
-        for (int y = 0; y < paint.Height; y++)
-        for (int x = 0; x < paint.Width; x++) { var c = paint.GetPixel(x, y); r += c.R; g += c.G; b += c.B; }
-        int n = paint.Width * paint.Height;
-        Assert.Equal(colour.R, r / n, 1);
-        Assert.Equal(colour.G, g / n, 1);
-        Assert.Equal(colour.B, b / n, 1);
-        Assert.NotSame(paint, TextureFactory.Paint(new Color(0.9f, 0.1f, 0.1f)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using static StuntTrails.Game.Content.LookMaterials;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Content.Cars;
@@ -16,7 +17,7 @@ public sealed class CarLook
         BodyPaint = Painted(carName + "BodyPaint", paints[0], 0.8f);
         Tyre = new Material(carName + "Tyre") { MainTexture = TyreTextures.All[0] };
         Tyre.SetFloat(Material.Glossiness, 0.18f);
-        Tyre.SetTexture(Material.BumpMap, TextureFactory.TyreTreadNormal());
+        Tyre.SetTexture(Material.BumpMap, GameTextures.TyreTreadNormal());
         Tyre.EnableKeyword(Material.NormalMapKeyword);
         Rim = Metal(carName + "Rim", rimTint, 0.7f);
         Accent = Plain(carName + "Accent", accent, 0.45f);

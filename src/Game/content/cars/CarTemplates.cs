@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Content.Cars;
@@ -17,7 +18,7 @@ public sealed class CarTemplates
     public CarTemplates()
     {
         Designs = designs.Value;
-        Looks = Designs.Select(d => new CarLook(d.Name, d.Paints.Select(c => TextureFactory.Paint(c.ToColor())).ToArray(), d.RimTint, d.Accent)).ToArray();
+        Looks = Designs.Select(d => new CarLook(d.Name, d.Paints.Select(c => GameTextures.Paint(c.ToColor())).ToArray(), d.RimTint, d.Accent)).ToArray();
         All = Designs.Select((d, i) => CarAssembly.Template(d, Looks[i])).ToArray();
     }
 

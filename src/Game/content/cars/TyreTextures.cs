@@ -1,3 +1,4 @@
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Content.Cars;
@@ -23,7 +24,7 @@ public static class TyreTextures
 
     static Texture Make(int index, Color sidewall)
     {
-        var tread = TextureFactory.TyreTread();
+        var tread = GameTextures.TyreTread();
         var t = new Texture($"Tyre{index}", tread.Width, tread.Height, (byte[])tread.Pixels.Clone());
         for (int y = 0; y < t.Height; y++)
         {

@@ -1,7 +1,7 @@
 namespace StuntTrails.Platform;
 
 /// <summary>Fills a square picture from a colour function of (u, v), u to the right and v upward, both in [0, 1).</summary>
-static class TexturePainter
+public static class TexturePainter
 {
     public static Texture Paint(string name, int size, Func<float, float, Color> pattern)
     {

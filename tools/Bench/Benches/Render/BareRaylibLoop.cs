@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 using RL = Raylib_cs;
 
@@ -60,7 +61,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
         foreach (var m in field.Shapes.Append(field.Ground)) meshes[m] = Upload(m);
         textures = field.Pictures.Select(Upload).ToArray();
         materials = textures.Select(MaterialFor).ToArray();
-        groundMaterial = MaterialFor(Upload(TextureFactory.Sand()));
+        groundMaterial = MaterialFor(Upload(GameTextures.Sand()));
         view = RenderSpace.View(field.CameraWorld());
         projection = RenderSpace.Perspective(BenchField.FieldOfView, width / (float)height, 0.3f, 1000f);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Bench.Benches.Render;
@@ -17,7 +18,7 @@ sealed class BenchField
         MeshFactory.Box(new Vector3(1.6f, 1.6f, 1.6f)), MeshFactory.Wedge(new Vector3(2f, 1f, 2.4f)),
         MeshFactory.Cylinder(0.6f, 1.6f, 20), MeshFactory.Sphere(0.9f, 20, 12), MeshFactory.Rock(1f, 3),
     };
-    public readonly Texture[] Pictures = { TextureFactory.WoodPlanks(), TextureFactory.Rock(), TextureFactory.Paint(new Color(0.8f, 0.2f, 0.1f)), TextureFactory.Metal() };
+    public readonly Texture[] Pictures = { GameTextures.WoodPlanks(), GameTextures.Rock(), GameTextures.Paint(new Color(0.8f, 0.2f, 0.1f)), GameTextures.Metal() };
     public readonly List<(Mesh Mesh, int Picture, Matrix4x4 Model)> Pieces = new();
 
     public readonly Vector3 Eye = new(0f, 9f, -14f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Content.Textures;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Bench.Benches.Render;
@@ -17,7 +18,7 @@ static class EngineLoop
             m.SetFloat(Material.Glossiness, 0.4f);
             return m;
         }).ToArray();
-        var sand = new Material("Sand") { MainTexture = TextureFactory.Sand() };
+        var sand = new Material("Sand") { MainTexture = GameTextures.Sand() };
 
         var camera = new Entity("Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = field.Eye;

@@ -1,6 +1,7 @@
+using StuntTrails.Platform;
 using static StuntTrails.Platform.TexturePainter;
 
-namespace StuntTrails.Platform;
+namespace StuntTrails.Game.Content.Textures;
 
 /// <summary>Sand with wind ripples, layered sandstone with cracks, and lava crust with glowing seams.</summary>
 static class GroundPatterns

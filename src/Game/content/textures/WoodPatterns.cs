@@ -1,6 +1,7 @@
+using StuntTrails.Platform;
 using static StuntTrails.Platform.TexturePainter;
 
-namespace StuntTrails.Platform;
+namespace StuntTrails.Game.Content.Textures;
 
 /// <summary>Four boards across the picture, running along u, each with one butt joint, grain and two nails.</summary>
 static class WoodPatterns

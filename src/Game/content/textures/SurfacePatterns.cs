@@ -1,6 +1,7 @@
+using StuntTrails.Platform;
 using static StuntTrails.Platform.TexturePainter;
 
-namespace StuntTrails.Platform;
+namespace StuntTrails.Game.Content.Textures;
 
 /// <summary>Car paint, tyre rubber and brushed metal.</summary>
 static class SurfacePatterns

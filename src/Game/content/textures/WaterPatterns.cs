@@ -1,6 +1,7 @@
+using StuntTrails.Platform;
 using static StuntTrails.Platform.TexturePainter;
 
-namespace StuntTrails.Platform;
+namespace StuntTrails.Game.Content.Textures;
 
 /// <summary>Fast river water: ripples drawn out along v (the way it flows), with white streaks of foam.</summary>
 static class WaterPatterns
