@@ -1,3 +1,7 @@
+// Module: Audio. Clips in memory, the sources that play them on the frame clock, the software mixer that makes one mono
+// mix of them, and the synthesiser (SynthBuffer) that makes clips from code. Depends on Core; only this file touches
+// raylib (its audio device and stream).
+
 using Raylib_cs;
 
 namespace StuntTrails.Platform;

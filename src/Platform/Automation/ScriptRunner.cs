@@ -1,3 +1,7 @@
+// Module: Automation. Line-based scripts that drive a running game (keys, axes, clicks, waits, checks, screenshots),
+// the verbs a game adds to them, and the scene dump they print. Depends on Core, Input, Store (preferences) and the
+// UI's and the window's hooks (IUiAutomation, IScreenshotSource); no library.
+
 using System.Globalization;
 
 namespace StuntTrails.Platform;

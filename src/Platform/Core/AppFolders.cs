@@ -17,7 +17,7 @@ public sealed class AppFolders
 
     public static string DefaultStreamingAssets => System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
-    /// <summary>The app's own folder under $XDG_DATA_HOME, else under ~/.local/share: ~/.local/share/StuntTrails.</summary>
+    /// <summary>The app's own folder under $XDG_DATA_HOME, else under ~/.local/share: ~/.local/share/Game.</summary>
     public static string DefaultPersistentData(AppName app)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -17,16 +17,16 @@ public sealed class AppName
         Title = title;
     }
 
-    /// <summary>As the player sees it, and the data folder's name: "StuntTrails".</summary>
+    /// <summary>As the player sees it, and the data folder's name: "Game".</summary>
     public string Title { get; }
 
-    /// <summary>The log in the data folder: "stunttrails.log".</summary>
+    /// <summary>The log in the data folder: "game.log".</summary>
     public string LogFile => Title.ToLowerInvariant() + ".log";
 
-    /// <summary>The lock that keeps a second copy of the app off the data folder: "stunttrails.lock".</summary>
+    /// <summary>The lock that keeps a second copy of the app off the data folder: "game.lock".</summary>
     public string LockFile => Title.ToLowerInvariant() + ".lock";
 
-    /// <summary>A screenshot saved at a moment: "StuntTrails-20250101-120000-000.png".</summary>
+    /// <summary>A screenshot saved at a moment: "Game-20250101-120000-000.png".</summary>
     public string ScreenshotFile(DateTime at) => $"{Title}-{at:yyyyMMdd-HHmmss-fff}.png";
 
     public override string ToString() => Title;

@@ -1,3 +1,7 @@
+// Module: Core. Entities, transforms and components with their lifecycle, scenes and templates, the frame loop
+// (FrameLoop.cs), routines, time, the log, the app's name and folders and the data folder's lock. Depends on the
+// standard library and libc (Posix.cs); the engine also owns the preference store (Store) and analytics (Services).
+
 namespace StuntTrails.Platform;
 
 public sealed class EngineOptions

@@ -1,3 +1,6 @@
+// Module: Hosting. Puts an engine together with every system from the app's HostOptions and runs its frames, headless
+// at a fixed frame time or in the desktop window. Depends on every other module; no library of its own.
+
 namespace StuntTrails.Platform;
 
 /// <summary>Makes an engine with every facility the game uses, for a window or for a headless run.</summary>

@@ -16,7 +16,7 @@ public sealed class HostOptions
     /// <summary>Headless runs without a script stop after this many frames (0: run until the game quits).</summary>
     public int MaxFrames { get; set; }
     public string? StartScene { get; set; }
-    /// <summary>Seeds the game's random numbers (wreck variants, camera shake) so a run can be played again alike.</summary>
+    /// <summary>Seeds the game's random numbers so a run can be played again alike.</summary>
     public int? RandomSeed { get; set; }
     /// <summary>Preference writes asked for on the command line, made before the first scene loads.</summary>
     public List<Action<PreferenceStore>> StartPreferences { get; } = new();

@@ -1,3 +1,6 @@
+// Module: Input. Keys, mouse, touches, named axes and the tilt sensor as game code reads them, fed each frame by the
+// window, a script or a test. Depends on the standard library only.
+
 using System.Numerics;
 
 namespace StuntTrails.Platform;

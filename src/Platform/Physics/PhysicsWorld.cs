@@ -1,3 +1,7 @@
+// Module: Physics. Rigid bodies, box, sphere, capsule and mesh colliders, triggers, contacts, ray casts and wheel
+// colliders, stepped at a fixed rate in the frame loop. Depends on Core and Jitter2, which nothing outside this folder
+// touches.
+
 using System.Numerics;
 using Jitter2;
 

@@ -1,3 +1,7 @@
+// Module: Rendering. What a scene looks like, as plain data: meshes and their builders, materials, pictures made by
+// code (TextureFactory, TileableNoise), cameras, lighting and the view frustum; Gpu/ draws it and Effects/ adds
+// particles. Depends on Core; no library outside Gpu/.
+
 namespace StuntTrails.Platform;
 
 /// <summary>

@@ -1,3 +1,7 @@
+// Module: Services. What the game asks of the system around it: the platform's name, opening web addresses, random
+// numbers, decoding pictures, screen modes and the local analytics file. Depends on Core and StbImageSharp
+// (ImageDecoder only).
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 

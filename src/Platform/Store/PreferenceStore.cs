@@ -1,3 +1,7 @@
+// Module: Store. The player's preferences: typed values by key, read once into memory and committed to a SQLite file in
+// the data folder, surviving kills, busy files and damaged files. Depends on Core (log, data folder) and
+// Microsoft.Data.Sqlite, which nothing outside this folder touches.
+
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 

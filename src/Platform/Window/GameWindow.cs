@@ -1,3 +1,7 @@
+// Module: Window. The desktop window on raylib (GLFW): opens it once a display is there, maps keyboard, mouse, touch
+// and gamepad into Input, begins and presents the frames, saves screenshots and changes screen modes. Depends on Core,
+// Input, Rendering/Gpu and raylib.
+
 using System.Numerics;
 using StuntTrails.Platform.Rendering;
 using RL = Raylib_cs;

@@ -1,3 +1,6 @@
+// Module: Rendering/Effects. Particle effects: presets of emitter layers simulated on game time, headless too, by
+// EffectsSystem; Gpu/ParticlePainter draws them. Depends on Core and Rendering; no library.
+
 using System.Numerics;
 
 namespace StuntTrails.Platform;

@@ -1,3 +1,6 @@
+// Module: Rendering/Gpu. Draws the 3-D frame: the sun's shadow map, the sky, instanced lit meshes and the particles,
+// and keeps the video copies of meshes and pictures. Depends on Rendering and raylib (its rlgl layer and GL calls).
+
 using System.Numerics;
 using RL = Raylib_cs;
 

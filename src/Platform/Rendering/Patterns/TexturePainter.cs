@@ -1,3 +1,6 @@
+// Module: Rendering/Patterns. Paints square pictures from colour functions of (u, v), with the helpers patterns share
+// (hash, smoothstep, shade), and the shapes of the particle sprites. Depends on Core (Texture, Color).
+
 namespace StuntTrails.Platform;
 
 /// <summary>Fills a square picture from a colour function of (u, v), u to the right and v upward, both in [0, 1).</summary>

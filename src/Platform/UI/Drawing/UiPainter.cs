@@ -1,3 +1,6 @@
+// Module: UI/Drawing. Paints the canvases in 2-D over the 3-D frame, with the fonts and the video copies of pictures it
+// needs. Depends on UI/Graphics, UI/Layout and raylib.
+
 using System.Numerics;
 using Raylib_cs;
 

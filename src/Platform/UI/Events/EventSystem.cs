@@ -1,3 +1,6 @@
+// Module: UI/Events. Pointer events on elements: raycasts through the canvases, press, drag, release and click, their
+// handlers and event triggers, and presses asked for by scripts. Depends on Core, Input and UI/Layout; no library.
+
 using System.Numerics;
 
 namespace StuntTrails.Platform;

@@ -1,3 +1,6 @@
+// Module: UI/Graphics. What a canvas draws: images (sprites, fills, slices), texts laid out in lines, the built-in
+// sprite shapes and the vertices they all become. Depends on Core and UI/Layout; no library.
+
 namespace StuntTrails.Platform;
 
 /// <summary>

@@ -1,3 +1,6 @@
+// Module: UI/Layout. Canvases scaled from a reference screen, rect transforms (anchors, pivot, anchored position, size)
+// and the pass that places every element on the screen. Depends on Core; no library.
+
 using System.Numerics;
 
 namespace StuntTrails.Platform;

@@ -1,3 +1,6 @@
+// Module: UI/Widgets. Buttons, and the builders (Ui.Canvas, Ui.Label, Ui.Image, Ui.Button) that make a panel read as a
+// short list of widgets. Depends on the other UI modules; no library.
+
 using System.Numerics;
 
 namespace StuntTrails.Platform;
