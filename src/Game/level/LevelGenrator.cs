@@ -19,8 +19,8 @@ public sealed partial class LevelGenrator : Component
     public Material? pathMatrial;
     /// <summary>Shared by the start and finish gates; its picture follows the mode.</summary>
     public Material? start_end_matrial;
-    public Texture?[] path_sprites = new Texture?[3];
-    public Texture?[] start_end_matrial_texture = new Texture?[3];
+    public Texture?[] path_sprites = new Texture?[GameModes.Count];
+    public Texture?[] start_end_matrial_texture = new Texture?[GameModes.Count];
     /// <summary>Lava terrain with an animation controller and a box collider (Volcano only, placed twice).</summary>
     public Template? LavaTarrien;
     /// <summary>Fire effect over the lava (Volcano only).</summary>

@@ -22,7 +22,7 @@ public sealed record GameMode
 {
     /// <summary>As stored under "GameMode".</summary>
     public required string Name { get; init; }
-    /// <summary>The mode's place in the list: it picks the mode's road and gate pictures.</summary>
+    /// <summary>The mode's place in the list (0, 1, 2): it picks the mode's road and gate pictures and names the mode to Keys.</summary>
     public required int Index { get; init; }
     /// <summary>Begins the mode's per-level keys: locks, stars and best times.</summary>
     public required string KeyPrefix { get; init; }
