@@ -52,7 +52,7 @@ public static class CommandLine
         return new Request(false, null, Parse(args));
     }
 
-    const int LevelsPerMode = 10, Cars = 4;
+    const int Cars = 4;
 
     /// <summary>The arguments that run the game (all but --help and the dump's).</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -83,7 +83,7 @@ public static class CommandLine
                     break;
                 case "--play":
                     var mode = ModeNamed(Value());
-                    int level = InRange("--play LEVEL", Value(), 1, LevelsPerMode);
+                    int level = InRange("--play LEVEL", Value(), 1, GameModes.LevelsPerMode);
                     play = true;
                     o.StartScene = InputSystem.GameplaySceneName;
                     o.StartPreferences.Add(p =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using StuntTrails.Game.Content;
 using StuntTrails.Game.Level;
 using StuntTrails.Game.State;
@@ -12,17 +11,18 @@ namespace StuntTrails;
 /// </summary>
 public static class LevelBuild
 {
-    public const string SceneName = "tarrein 2";
-    static readonly string[] Modes = { "Desert", "Mountain", "Volcano" };
+    const string SceneName = SceneNames.Gameplay;
 
-    public static string ModeOf(int number) => Modes[Math.Clamp((number - 1) / 10, 0, 2)];
+    /// <summary>The name of the mode whose files hold level file number.</summary>
+    public static string ModeOf(int number) => GameModes.OfLevelFile(number).Mode.Name;
 
     /// <summary>Level file number n from the folder, through the game's own opening sequence for its mode and level.</summary>
     public static Engine Number(string streamingAssets, int number, Engine? engine = null)
     {
         engine ??= NewEngine(streamingAssets);
-        engine.Prefs.SetString(Keys.GameMode, ModeOf(number));
-        engine.Prefs.SetInt(Keys.LevelId, (number - 1) % 10);
+        var (mode, levelId) = GameModes.OfLevelFile(number);
+        engine.Prefs.SetString(Keys.GameMode, mode.Name);
+        engine.Prefs.SetInt(Keys.LevelId, levelId);
         engine.Scenes.Register(SceneName, _ => TrackKit.Shared.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
         engine.Scenes.LoadScene(SceneName);
         engine.Step(1f / 60f);
@@ -37,7 +37,7 @@ public static class LevelBuild
     public static Engine Text(string fileName, string text, Engine? engine = null)
     {
         engine ??= NewEngine(AppFolders.DefaultStreamingAssets);
-        engine.Prefs.SetString(Keys.GameMode, Modes[0]);
+        engine.Prefs.SetString(Keys.GameMode, GameModes.Desert);
         engine.Scenes.Register(SceneName, _ =>
         {
             var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();
@@ -50,8 +50,6 @@ public static class LevelBuild
         engine.Step(1f / 60f);
         return engine;
     }
-
-    public static string FileName(int number) => "T" + number.ToString(CultureInfo.InvariantCulture) + ".txt";
 
     static Engine NewEngine(string streamingAssets)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails;
@@ -28,8 +30,8 @@ public static class LevelDump
                 case "--dump": break;
                 case "--level":
                     var text = Value();
-                    number = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 30
-                        ? n : throw new ArgumentException($"--level takes a level file number from 1 to 30, not '{text}'");
+                    number = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= GameModes.LastLevelFile
+                        ? n : throw new ArgumentException($"--level takes a level file number from 1 to {GameModes.LastLevelFile}, not '{text}'");
                     break;
                 case "--level-file": path = Value(); break;
                 default: throw new ArgumentException(CommandLine.IsArgument(a) ? $"{a} does not go with --dump" : $"unknown argument '{a}'");
@@ -42,7 +44,7 @@ public static class LevelDump
 
     public static int Run(Request request, TextWriter output, TextWriter errors)
     {
-        var path = request.Path ?? System.IO.Path.Combine(AppFolders.DefaultStreamingAssets, LevelBuild.FileName(request.Number!.Value));
+        var path = request.Path ?? System.IO.Path.Combine(AppFolders.DefaultStreamingAssets, LevelFile.NameOf(request.Number!.Value));
         if (!File.Exists(path))
         {
             errors.WriteLine($"StuntTrails: {(request.Number is { } number ? $"--level {number}" : "--level-file")}: level file '{path}' not found.");

@@ -1,3 +1,4 @@
+using StuntTrails.Game.Level;
 using StuntTrails.TrackMaker;
 
 // Writes the nine tracks and the kit level; the files it writes are committed and stay hand-editable.
@@ -5,8 +6,8 @@ var folder = args.Length > 0 ? args[0] : Path.Combine("src", "StuntTrails", "Str
 Directory.CreateDirectory(folder);
 foreach (var (number, track) in Tracks.All())
 {
-    File.WriteAllText(Path.Combine(folder, $"T{number}.txt"), track.ToText());
-    Console.WriteLine($"T{number}.txt: {track.Length:F0} m, {track.RecordCount} records, {track.CoinCount} coins, {track.Extent()}");
+    File.WriteAllText(Path.Combine(folder, LevelFile.NameOf(number)), track.ToText());
+    Console.WriteLine($"{LevelFile.NameOf(number)}: {track.Length:F0} m, {track.RecordCount} records, {track.CoinCount} coins, {track.Extent()}");
 }
 File.WriteAllText(Path.Combine(folder, "Kit.txt"), KitRows.Build().ToText());
 Console.WriteLine("Kit.txt written");

@@ -1,7 +1,9 @@
 using System.Numerics;
 using StuntTrails;
 using StuntTrails.Game.Content.Textures;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
+using Around = StuntTrails.Game.State.Surroundings;
 
 // Opens a window, builds one level and saves a picture of it: a track from high above its start, looking along it
 // so that the whole road is in view; the kit level from above its first rows.
@@ -32,7 +34,7 @@ var presenter = WindowHost.AddPresenter(engine);
 bool numbered = int.TryParse(args[0], out int number);
 if (numbered) LevelBuild.Number(assets, number, engine);
 else LevelBuild.File(Path.GetFullPath(args[0]), engine);
-Surroundings.Add(engine.Scenes.ActiveScene!, numbered ? LevelBuild.ModeOf(number) : "Kit");
+Surroundings.Add(engine.Scenes.ActiveScene!, numbered ? GameModes.OfLevelFile(number).Mode : null);
 
 for (int frame = 0; frame < 40 && !window.ShouldClose; frame++)
 {
@@ -45,26 +47,27 @@ return 0;
 
 static class Surroundings
 {
-    /// <summary>Sun, a ground far under the road (the lava of Volcano brings its own) and the camera.</summary>
-    public static void Add(Scene scene, string mode)
+    /// <summary>Sun, a ground far under the road (a lava sea is its own) and the camera; no mode for the kit level.</summary>
+    public static void Add(Scene scene, GameMode? mode)
     {
+        bool kit = mode == null;
         var l = Lighting.Of(scene);
         l.SunDirection = new Vector3(0.45f, -0.7f, 0.55f);
         l.AmbientIntensity = 0.8f;
-        l.FogStart = mode == "Kit" ? 80f : 500f;
-        l.FogEnd = mode == "Kit" ? 400f : 2000f;
+        l.FogStart = kit ? 80f : 500f;
+        l.FogEnd = kit ? 400f : 2000f;
 
-        if (mode != "Volcano")
+        if (mode?.Surroundings != Around.LavaSea)
         {
             var ground = new Entity("Ground");
-            ground.Transform.Position = new Vector3(0f, mode == "Kit" ? -0.05f : -6f, 150f);
+            ground.Transform.Position = new Vector3(0f, kit ? -0.05f : -6f, 150f);
             ground.AddComponent<MeshFilter>().Mesh = MeshFactory.Plane(800f, 800f, 1, 1, uvPerMetre: 0.1f);
-            var look = new Material("Ground") { MainTexture = mode == "Mountain" ? GameTextures.Rock() : GameTextures.Sand() };
+            var look = new Material("Ground") { MainTexture = mode?.Surroundings == Around.MountainValley ? GameTextures.Rock() : GameTextures.Sand() };
             look.SetFloat(Material.Glossiness, 0.1f);
             ground.AddComponent<MeshRenderer>().Material = look;
         }
 
-        var (eye, target) = mode == "Kit" ? (new Vector3(0f, 28f, -38f), new Vector3(0f, 0f, 60f)) : Overhead(scene);
+        var (eye, target) = kit ? (new Vector3(0f, 28f, -38f), new Vector3(0f, 0f, 60f)) : Overhead(scene);
         var cam = new Entity("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = eye;
         cam.Transform.LookAt(target);

@@ -5,7 +5,7 @@ namespace StuntTrails.Game.Level;
 
 /// <summary>
 /// One template serves every gate of a section: the first record is the start, every later one a finish whose
-/// trigger (child 3) is turned round and marked. Volcano gates lose their side parts (children 1 and 2).
+/// trigger (child 3) is turned round and marked. Gates lose their side parts (children 1 and 2) where the mode says (the Volcano).
 /// </summary>
 static class GateRules
 {
@@ -23,8 +23,7 @@ static class GateRules
             gate.Name = FinishName;
             MarkFinish(generator, gate);
         }
-        var mode = TrackMode.Named(Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode));
-        ShowSides(gate, mode?.GateSidesShown ?? true);
+        ShowSides(gate, GameModes.Current()?.GateSidesShown ?? true);
     }
 
     static void MarkFinish(LevelGenrator generator, Entity gate)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Level;
@@ -11,7 +12,7 @@ static class LavaDressing
     public const string DeadlyTag = "over";
     public static readonly Vector3 SecondTerrainPosition = new(190.6025f, -6.2f, 192.058f);
 
-    public static void Dress(LevelGenrator generator, TrackMode mode)
+    public static void Dress(LevelGenrator generator, GameMode mode)
     {
         var first = Place(generator.LavaTarrien, nameof(generator.LavaTarrien));
         if (first != null) Play(first, FirstState);

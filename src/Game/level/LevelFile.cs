@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace StuntTrails.Game.Level;
 
 /// <summary>One line of a level file that survived the cut, with its 1-based line number in the file.</summary>
@@ -19,6 +21,9 @@ public sealed record LevelSection(int Number, int FirstLine, LevelLine? Name, IR
 /// </summary>
 public static class LevelFile
 {
+    /// <summary>The name of level file number n in the streaming-assets folder: "T" + n + ".txt", T13 for Mountain level 3.</summary>
+    public static string NameOf(int number) => "T" + number.ToString(CultureInfo.InvariantCulture) + ".txt";
+
     public static IReadOnlyList<LevelSection> Cut(string text)
     {
         var sections = new List<LevelSection>();

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
@@ -20,8 +19,8 @@ public sealed partial class LevelGenrator : Component
     public Material? pathMatrial;
     /// <summary>Shared by the start and finish gates; its picture follows the mode.</summary>
     public Material? start_end_matrial;
-    public Texture?[] path_sprites = new Texture?[3];
-    public Texture?[] start_end_matrial_texture = new Texture?[3];
+    public Texture?[] path_sprites = new Texture?[GameModes.Count];
+    public Texture?[] start_end_matrial_texture = new Texture?[GameModes.Count];
     /// <summary>Lava terrain with an animation controller and a box collider (Volcano only, placed twice).</summary>
     public Template? LavaTarrien;
     /// <summary>Fire effect over the lava (Volcano only).</summary>
@@ -32,15 +31,14 @@ public sealed partial class LevelGenrator : Component
         instance = this;
         int levelId = Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId);
         LevelStartAds.Show();
-        var modeName = Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode);
-        var mode = TrackMode.Named(modeName);
+        var mode = GameModes.Current();
         if (mode == null)
         {
-            Log.Info($"LevelGenrator: game mode '{modeName}' is none of the three; no track is built.");
+            Log.Info($"LevelGenrator: game mode '{GameModes.StoredName()}' is none of the three; no track is built.");
             return;
         }
         StartCoroutine(TextReader(mode.LevelFileNumber(levelId)));
-        if (mode.LavaSurroundings) LavaDressing.Dress(this, mode);
+        if (mode.Surroundings == Surroundings.LavaSea) LavaDressing.Dress(this, mode);
         else Retexture(mode);
     }
 
@@ -55,7 +53,7 @@ public sealed partial class LevelGenrator : Component
     /// </summary>
     public IEnumerator TextReader(int lvl_no)
     {
-        var file = "T" + lvl_no.ToString(CultureInfo.InvariantCulture) + ".txt";
+        var file = LevelFile.NameOf(lvl_no);
         var path = Engine.Current.Folders.StreamingAssets + "/" + file;
         var text = GameFiles.Exists(path) ? GameFiles.ReadAllText(path) : null;
         if (text == null)
@@ -120,7 +118,7 @@ public sealed partial class LevelGenrator : Component
     }
 
     /// <summary>Both materials are shared, so every piece and gate takes the mode's look at once.</summary>
-    internal void Retexture(TrackMode mode)
+    internal void Retexture(GameMode mode)
     {
         Retexture(pathMatrial, path_sprites, mode.Index, nameof(pathMatrial));
         Retexture(start_end_matrial, start_end_matrial_texture, mode.Index, nameof(start_end_matrial));

@@ -4,8 +4,8 @@ using StuntTrails.Platform;
 namespace StuntTrails.Game.Rules;
 
 /// <summary>
-/// The hazard on a mud patch (its entity tagged "garo": muddy tyres and mud spray) or on a Desert kill volume (tagged
-/// "over": the car's wreck). Its settings are authored with the track piece.
+/// The hazard on a mud patch (its entity tagged "garo": muddy tyres and mud spray) or on a kill volume (tagged "over":
+/// the car's wreck, in the modes that leave it to the volume). Its settings are authored with the track piece.
 /// </summary>
 public sealed partial class ActionPerformCar : Component
 {
@@ -13,7 +13,7 @@ public sealed partial class ActionPerformCar : Component
     public Transform? explosion_point;
     /// <summary>The blast template.</summary>
     public Template? explosion_gameobject;
-    /// <summary>The live blast while it lasts.</summary>
+    /// <summary>The latest blast, destroyed a second after it went off.</summary>
     public Entity? explosion_copy;
 
     bool IsMud => Entity.Tag == TrackTags.Mud;

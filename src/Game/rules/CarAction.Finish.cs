@@ -14,7 +14,6 @@ public sealed partial class CarAction
 {
     public const float FinishBrakeTorque = 2000f;
     public const float SecondsBeforeResult = 2f;
-    public const int LevelsPerMode = 10;
 
     /// <summary>Percent of the level's coins picked up in this run.</summary>
     public int a;
@@ -32,7 +31,7 @@ public sealed partial class CarAction
     /// <summary>The coin count-up's counter.</summary>
     public int j;
 
-    static int[] Filled(int coins) => Enumerable.Repeat(coins, LevelsPerMode).ToArray();
+    static int[] Filled(int coins) => Enumerable.Repeat(coins, GameModes.LevelsPerMode).ToArray();
 
     IVehicleControls? Vehicle => GetComponent<IVehicleControls>() ?? InputSystem.instance?.controller;
 
@@ -43,13 +42,13 @@ public sealed partial class CarAction
         Prefs.SetInt(Keys.LevelComplete, 1);
         Prefs.SetInt(Keys.TimeStop, 1);
 
-        var mode = CompletionModes.Of(GameModes.CurrentIndex());
-        if (mode == null) Log.Warning($"CarAction: game mode '{Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode)}' is none of the three; the finish unlocks nothing.");
+        var mode = GameModes.Current();
+        if (mode == null) Log.Warning($"CarAction: game mode '{GameModes.StoredName()}' is none of the three; the finish unlocks nothing.");
         else
         {
             int level = Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId);
-            Prefs.SetInt(level <= LevelsPerMode - 2 ? Keys.LockLevel(mode.Index, level + 1) : Keys.NextModeFirstLock(mode.Index), StoredValues.Unlocked);
-            StartCoroutine(CompletionRoutine(mode.Index));
+            Prefs.SetInt(level <= GameModes.LevelsPerMode - 2 ? Keys.LockLevel(mode.Index, level + 1) : Keys.NextModeFirstLock(mode.Index), StoredValues.Unlocked);
+            StartCoroutine(Complete(mode));
         }
         if (SoundSwitches.SoundOn) Vehicle?.EngineSound?.Play();
     }
@@ -62,18 +61,12 @@ public sealed partial class CarAction
             if (wheel != null) wheel.BrakeTorque = FinishBrakeTorque;
     }
 
-    IEnumerator CompletionRoutine(int mode) => mode switch
-    {
-        0 => levelComplete(),
-        1 => levelComplete1(),
-        _ => levelComplete3(),
-    };
+    // The completion routine of each mode, by the name the game has always had; they differ only in the mode's values.
+    public IEnumerator levelComplete() => Complete(GameModes.All[0]);
+    public IEnumerator levelComplete1() => Complete(GameModes.All[1]);
+    public IEnumerator levelComplete3() => Complete(GameModes.All[2]);
 
-    public IEnumerator levelComplete() => Complete(CompletionModes.All[0]);
-    public IEnumerator levelComplete1() => Complete(CompletionModes.All[1]);
-    public IEnumerator levelComplete3() => Complete(CompletionModes.All[2]);
-
-    IEnumerator Complete(CompletionMode mode)
+    IEnumerator Complete(GameMode mode)
     {
         yield return new WaitForSeconds(SecondsBeforeResult);
         if (CarTags.PlayerBody() is { } body) body.Constraints = RigidbodyConstraints.FreezeAll;
@@ -120,7 +113,7 @@ public sealed partial class CarAction
     static void AddCoins(int coins) => Prefs.SetInt(Keys.TotalCoins, Prefs.GetInt(Keys.TotalCoins, KeyDefaults.TotalCoins) + coins);
 
     /// <summary>Each level's first completion made while the service is usable goes out once.</summary>
-    static void ReportFirstCompletion(CompletionMode mode, int shownLevel)
+    static void ReportFirstCompletion(GameMode mode, int shownLevel)
     {
         if (Prefs.GetInt(Keys.TrackerAvail) != 1) return;
         string sent = Keys.AnalyticsSent(mode.Index, shownLevel);

@@ -18,10 +18,10 @@ public sealed partial class CarAction
     const int TitleChild = 0, CongratulationChild = 1;
     static readonly int[] TimePath = { 1, 0 }, StarsPath = { 1, 1 }, CoinCountPath = { 1, 2 }, BonusCountPath = { 1, 3 }, StarImagesPath = { 1, 7 };
 
-    void ShowResult(CompletionMode mode, int level, float minutes, float seconds)
+    void ShowResult(GameMode mode, int level, float minutes, float seconds)
     {
         var input = InputSystem.instance;
-        bool lastOfMode = level > LevelsPerMode - 2;
+        bool lastOfMode = level > GameModes.LevelsPerMode - 2;
         var panel = lastOfMode ? input?.game_complete_panel : input?.lavel_complete_panel;
         if (input == null || panel == null) Log.Warning("CarAction: no result panel to show.");
         if (lastOfMode)
@@ -31,7 +31,7 @@ public sealed partial class CarAction
         }
 
         var result = panel?.Transform.FindChild(ResultGroupPath);
-        if (result?.FindChild(StarImagesPath) is { } stars) StartCoroutine(StarAnimation(mode.Index, stars.Entity));
+        if (result?.FindChild(StarImagesPath) is { } stars) StartCoroutine(FillStars(stars.Entity));
         else if (panel != null) Log.Warning("CarAction: the result panel has no star images at 1/7.");
         SetText(result, "Level " + Number(level + 1) + " Completed", TitleChild);
         SetText(result, "Time  : " + TimerDown.Display(minutes, seconds), TimePath);
@@ -57,13 +57,7 @@ public sealed partial class CarAction
         if (input != null) input.up_arrow_flag = false;
     }
 
-    IEnumerator StarAnimation(int mode, Entity stars) => mode switch
-    {
-        0 => setStars(stars),
-        1 => Mode_2_setStars(stars),
-        _ => Mode_3_setStars(stars),
-    };
-
+    // The star animation of each mode, by the name the game has always had; all three fill alike.
     public IEnumerator setStars(Entity obj) => FillStars(obj);
     public IEnumerator Mode_2_setStars(Entity obj) => FillStars(obj);
     public IEnumerator Mode_3_setStars(Entity obj) => FillStars(obj);

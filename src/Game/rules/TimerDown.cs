@@ -16,7 +16,7 @@ public sealed class TimerDown : Component
     /// <summary>The running scene's clock.</summary>
     public static TimerDown? Instance { get => current; set => current = value; }
 
-    // Time limits in seconds, one per level (index "LevelID") of each mode.
+    // Time limits in seconds, one per level (index "LevelID") of each mode; the scene fills them from the mode table.
     public List<int> SecList = new();
     public List<int> Mode_2_SecList = new();
     public List<int> Mode_3_SecList = new();
@@ -38,10 +38,10 @@ public sealed class TimerDown : Component
         // A restart at a checkpoint goes on with the time of the earlier attempt.
         timerTime = Prefs.GetInt(Keys.SpawnPointNo) != 0 ? Prefs.GetFloat(Keys.TimerTime, KeyDefaults.TimerTime) : 0f;
 
-        var limits = LimitsOf(GameModes.CurrentIndex());
+        var limits = GameModes.Current()?.ClockLimits(this);
         if (limits == null)
         {
-            Log.Warning($"TimerDown: game mode '{Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode)}' is none of the three; no time limit.");
+            Log.Warning($"TimerDown: game mode '{GameModes.StoredName()}' is none of the three; no time limit.");
             star_discription?.SetActive(true);
             return;
         }
@@ -77,14 +77,6 @@ public sealed class TimerDown : Component
     /// <summary>Zero-padded minutes and seconds, "01:05".</summary>
     public static string Display(float minutes, float seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
-
-    List<int>? LimitsOf(int mode) => mode switch
-    {
-        0 => SecList,
-        1 => Mode_2_SecList,
-        2 => Mode_3_SecList,
-        _ => null,
-    };
 
     void WriteStarRules(int level, int limit)
     {

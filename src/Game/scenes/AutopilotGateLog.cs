@@ -11,6 +11,8 @@ namespace StuntTrails.Game.Scenes;
 public sealed class AutopilotGateLog
 {
     const float KmhPerMetrePerSecond = 3.6f, GateHalfWidth = 6f;
+    /// <summary>A car this far below or above the gate's foot went under or over it, not through.</summary>
+    const float BelowGate = 2f, AboveGate = 8f;
 
     public static readonly AutopilotGateLog None = new(Array.Empty<Entity>());
 
@@ -25,9 +27,13 @@ public sealed class AutopilotGateLog
         finish = roots.FirstOrDefault(e => e.Name == GateRules.FinishName);
     }
 
-    static bool Past(Entity gate, Vector3 p) =>
-        Vector3.Dot(p - gate.Transform.Position, gate.Transform.Forward) >= 0f
-        && MathF.Abs(Vector3.Dot(p - gate.Transform.Position, gate.Transform.Right)) < GateHalfWidth;
+    static bool Past(Entity gate, Vector3 p)
+    {
+        var offset = p - gate.Transform.Position;
+        return Vector3.Dot(offset, gate.Transform.Forward) >= 0f
+            && MathF.Abs(Vector3.Dot(offset, gate.Transform.Right)) < GateHalfWidth
+            && offset.Y > -BelowGate && offset.Y < AboveGate;
+    }
 
     public void Note(Vector3 position, Vector3 velocity)
     {

@@ -13,7 +13,7 @@ namespace StuntTrails.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
-    public const string Name = InputSystem.GameplaySceneName;
+    public const string Name = SceneNames.Gameplay;
 
     public static void Register(Engine engine, GameplaySceneContent content) =>
         engine.Scenes.Register(Name, scene => Build(scene, content));
@@ -59,9 +59,7 @@ public static class GameplayScene
         Template? Prop(int i) => i < props.Length ? props[i] : null;
         (input.tarrien, input.hill_1, input.hill_2, input.hill_3, input.hill_4, input.skull, input.daino) =
             (Prop(0), Prop(1), Prop(2), Prop(3), Prop(4), Prop(5), Prop(6));
-        input.coins_par_levels = tracks.CoinsOfMode(0);
-        input.coins_11_20_levels = tracks.CoinsOfMode(1);
-        input.coins_21_30_levels = tracks.CoinsOfMode(2);
+        foreach (var mode in GameModes.All) tracks.CoinsOfMode(mode.Index).CopyTo(mode.CoinsPlaced(input), 0);
         // On the desktop the keyboard drives from the first frame; a press on an on-screen control switches over.
         input.autoSwitch = false;
         input.controllType = InputType.Keyboard;

@@ -26,7 +26,7 @@ static class GameplaySceneBackdrop
     {
         var (meadow, peaks, snow) = meshes.Value;
         var root = new Entity(RootName);
-        root.AddComponent<ModeBackdrop>().mode = GameModes.Mountain;
+        root.AddComponent<ModeBackdrop>().surroundings = Surroundings.MountainValley;
         root.Transform.Position = Centre;
         // The meadows either side of the gorge.
         foreach (float side in new[] { -1f, 1f })

@@ -3,13 +3,13 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
 
-/// <summary>Keeps its entity only in the game mode it belongs to.</summary>
+/// <summary>Keeps its entity only in the game modes that have these surroundings.</summary>
 public sealed class ModeBackdrop : Component
 {
-    public string mode = GameModes.Mountain;
+    public Surroundings surroundings = Surroundings.MountainValley;
 
     protected override void Awake()
     {
-        if (Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode) != mode) Entity.SetActive(false);
+        if (GameModes.Current()?.Surroundings != surroundings) Entity.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using StuntTrails.Game.Content.Hud;
 using StuntTrails.Game.Rules;
+using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -11,7 +12,7 @@ static class GameplaySceneRules
     public static void Attach(Entity controller, InputSystem input, GameplayUi ui)
     {
         var timer = controller.AddComponent<TimerDown>();
-        TimeLimits.AssignTo(timer);
+        foreach (var mode in GameModes.All) mode.ClockLimits(timer).AddRange(mode.TimeLimits);
         timer._text = ui.TimerText;
         timer.star_discription = input.star_discription;
 

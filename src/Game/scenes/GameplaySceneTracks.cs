@@ -1,18 +1,18 @@
-using System.Globalization;
 using System.Numerics;
 using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
 
 /// <summary>
 /// What the gameplay scene's settings take from the 30 level files: where the car starts on each track (the first
-/// "SpawnPoint" record; else a little behind the start gate) and how many coins each track places. Index = level +
-/// 10 × mode; level file = index + 1. Rotations are Euler degrees.
+/// "SpawnPoint" record; else a little behind the start gate) and how many coins each track places. Index = level file
+/// number - 1. Rotations are Euler degrees.
 /// </summary>
 public sealed class GameplaySceneTracks
 {
-    public const int Count = 30, LevelsPerMode = 10;
+    public static int Count => GameModes.LastLevelFile;
 
     /// <summary>Where a track without a start of its own begins: at the origin heading along +z.</summary>
     static readonly Vector3 DefaultStart = new(0f, 1.2f, -8f);
@@ -25,7 +25,7 @@ public sealed class GameplaySceneTracks
     public Vector3[] Rotations { get; } = new Vector3[Count];
     public int[] Coins { get; } = new int[Count];
 
-    public int[] CoinsOfMode(int mode) => Coins.Skip(mode * LevelsPerMode).Take(LevelsPerMode).ToArray();
+    public int[] CoinsOfMode(int mode) => Coins.Skip(GameModes.All[mode].FirstLevelFile - 1).Take(GameModes.LevelsPerMode).ToArray();
 
     /// <summary>Reads the level files of the folder; a missing file keeps the default start and no coins.</summary>
     public static GameplaySceneTracks Read(string folder)
@@ -34,7 +34,7 @@ public sealed class GameplaySceneTracks
         Array.Fill(tracks.Positions, DefaultStart);
         for (int i = 0; i < Count; i++)
         {
-            var text = GameFiles.ReadAllText(Path.Combine(folder, "T" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".txt"));
+            var text = GameFiles.ReadAllText(Path.Combine(folder, LevelFile.NameOf(i + 1)));
             if (text != null) tracks.Take(i, LevelFile.Cut(text));
         }
         return tracks;

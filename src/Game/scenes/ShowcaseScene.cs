@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Game.Content;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Scenes.ShowcaseProps;
 
@@ -12,7 +13,7 @@ namespace StuntTrails.Game.Scenes;
 /// </summary>
 public static class ShowcaseScene
 {
-    public const string Name = "Showcase";
+    public const string Name = SceneNames.Showcase;
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 

@@ -22,7 +22,7 @@ public static class KeyDefaults
     public const int Resolution = 0;
     public const float TimerTime = 0f;
     public const int RandomNoCrash = 1;
-    public const string SceneName = "Splash";
+    public const string SceneName = SceneNames.Splash;
     public const string AppLink = "0";
 }
 

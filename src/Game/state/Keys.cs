@@ -4,8 +4,8 @@ namespace StuntTrails.Game.State;
 
 /// <summary>
 /// Every key of the preference store, built in this one place. Per-item keys join a prefix, a suffix and decimal
-/// numbers with no separator; per-level keys of Desert have no mode prefix, Mountain's begin "Mode_2_", Volcano's "Mode_3_".
-/// Mode arguments are mode indexes (0 Desert, 1 Mountain, 2 Volcano; see GameModes); n is a 0-based level, k = n + 1.
+/// numbers with no separator; per-level keys begin with the mode's prefix from GameModes.
+/// Mode arguments are mode indexes (0 Desert, 1 Mountain, 2 Volcano); n is a 0-based level, k = n + 1.
 /// </summary>
 public static class Keys
 {
@@ -50,12 +50,15 @@ public static class Keys
     public const string AppId = "App_ID";
     public const string TotalCount = "totalcount";
 
-    /// <summary>"" for Desert, "Mode_2_" for Mountain, "Mode_3_" for Volcano; index 3 gives "Mode_4_", which only the lock after Volcano's last level uses.</summary>
+    /// <summary>The mode's prefix ("" for Desert, "Mode_2_" for Mountain, "Mode_3_" for Volcano); past the last mode the numbering goes on.</summary>
     public static string ModePrefix(int mode)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(mode);
-        return mode == 0 ? "" : "Mode_" + Number(mode + 1) + "_";
+        return GameModes.Of(mode)?.KeyPrefix ?? PastTheLastMode(mode);
     }
+
+    /// <summary>"Mode_4_" after the Volcano: only the lock its last level opens has it, and no level reads it.</summary>
+    static string PastTheLastMode(int mode) => "Mode_" + Number(mode + 1) + "_";
 
     /// <summary>0 = level n of the mode is playable; absent reads as locked.</summary>
     public static string LockLevel(int mode, int n) => ModePrefix(mode) + "LockLevelID" + Number(n);
@@ -73,7 +76,7 @@ public static class Keys
     public static string AnalyticsSent(int mode, int k)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(mode);
-        return "Mode_" + Number(mode + 1) + "_Level_" + Number(k);
+        return (GameModes.Of(mode)?.ReportedKeyPrefix ?? PastTheLastMode(mode)) + "Level_" + Number(k);
     }
 
     public static string CarOwned(int car) => "Car" + Number(car);

@@ -6,8 +6,8 @@ namespace StuntTrails.Game.Vehicle;
 /// <summary>The buttons of the HUD and the end-of-run panels: retry, next level, next mode, home, rating and promotion.</summary>
 public sealed partial class InputSystem
 {
-    public const string GameplaySceneName = "tarrein 2";
-    public const string GarageSceneName = "Garage";
+    public const string GameplaySceneName = SceneNames.Gameplay;
+    public const string GarageSceneName = SceneNames.Garage;
 
     public void btn_click_sound_play()
     {
@@ -77,11 +77,10 @@ public sealed partial class InputSystem
     /// <summary>On to level 1 of the next mode (Desert, then Mountain, then Volcano); after the last mode nothing happens.</summary>
     public void next_from_Game_complete()
     {
-        int mode = GameModes.CurrentIndex();
-        if (mode < 0 || GameModes.NameOf(mode + 1) is not { } next) return;
+        if (GameModes.Current() is not { Next: { } next } mode) return;
         ShowLoader();
-        Prefs.SetString(Keys.GameMode, next);
-        Prefs.SetInt(Keys.NextModeFirstLock(mode), StoredValues.Unlocked);
+        Prefs.SetString(Keys.GameMode, next.Name);
+        Prefs.SetInt(Keys.NextModeFirstLock(mode.Index), StoredValues.Unlocked);
         Prefs.SetInt(Keys.LevelId, 0);
         LoadInBackground(GameplaySceneName);
     }

@@ -36,7 +36,7 @@ public sealed partial class InputSystem : Component, IGameplayController
     public Entity? loader;
     public Template? fire_flame;
     public AudioSource? bg_sound, coin_collect_sound, btn_click_sound;
-    public int[] coins_par_levels = new int[10], coins_11_20_levels = new int[10], coins_21_30_levels = new int[10];
+    public int[] coins_par_levels = new int[GameModes.LevelsPerMode], coins_11_20_levels = new int[GameModes.LevelsPerMode], coins_21_30_levels = new int[GameModes.LevelsPerMode];
     public Image? level_comp_ad_img, levl_fail_ad_image, game_comp_ad_img;
     public InputType controllType = InputType.Keyboard;
     public bool autoSwitch;
@@ -63,16 +63,16 @@ public sealed partial class InputSystem : Component, IGameplayController
 
         ResetRunFlags();
         int checkpoint = CheckpointRestart.BeginRun();
-        int mode = GameModes.CurrentIndex();
-        if (mode >= 0)
+        var mode = GameModes.Current();
+        if (mode != null)
         {
             // A restart at a checkpoint is the level loader's to place, once the track with its checkpoints is built.
             if (checkpoint == 0) SpawnCar(mode);
             else Log.Info($"InputSystem: restarting at checkpoint {checkpoint}; the level loader places the car.");
-            if (mode == GameModes.IndexOf(GameModes.Desert)) PlaceDesertProps();
+            if (mode.Surroundings == Surroundings.DesertProps) PlaceDesertProps();
             ShowBestTime(mode);
         }
-        else Log.Warning($"InputSystem: game mode '{Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode)}' is none of the three; no car, camera or props.");
+        else Log.Warning($"InputSystem: game mode '{GameModes.StoredName()}' is none of the three; no car, camera or props.");
 
         ReleasePlayerBody();
         if (autoSwitch)
@@ -108,37 +108,36 @@ public sealed partial class InputSystem : Component, IGameplayController
     }
 
     /// <summary>The car of "CarID" at the spawn point of the level, then the camera rig that follows it.</summary>
-    void SpawnCar(int mode)
+    void SpawnCar(GameMode mode)
     {
         int carId = Prefs.GetInt(Keys.CarId, KeyDefaults.CarId);
         var car = carId >= 0 && carId < Car.Length ? Car[carId] : null;
         var start = StartOf(mode);
         if (car == null) Log.Warning($"InputSystem: no car template for CarID {carId}.");
         else if (start is not var (at, facing))
-            Log.Warning($"InputSystem: no spawn point {SpawnIndex(mode)} (mode {mode}, level {SpawnIndex(mode) - SpawnOffset(mode)}).");
+            Log.Warning($"InputSystem: no spawn point {SpawnIndex(mode)} (mode {mode.Index}, level {Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId)}).");
         else Instantiate(car, at, facing);
         if (MainCamera != null) Instantiate(MainCamera);
         controller = FindObjectOfVehicle();
     }
 
-    static int SpawnIndex(int mode) => Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId) + SpawnOffset(mode);
+    /// <summary>The spawn points are listed in level-file order, one per level of every mode.</summary>
+    static int SpawnIndex(GameMode mode) => mode.LevelFileNumber(Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId)) - 1;
 
-    (Vector3, Quaternion)? StartOf(int mode)
+    (Vector3, Quaternion)? StartOf(GameMode? mode)
     {
+        if (mode == null) return null;
         int index = SpawnIndex(mode);
-        if (mode < 0 || index < 0 || index >= spawn_point_posi.Length || index >= spawn_point_rotation.Length) return null;
+        if (index < 0 || index >= spawn_point_posi.Length || index >= spawn_point_rotation.Length) return null;
         return (spawn_point_posi[index], Rotation.Euler(spawn_point_rotation[index]));
     }
 
     IReadOnlyList<Template?> IGameplayController.CarTemplates => Car;
     Template? IGameplayController.CameraRig => MainCamera;
-    (Vector3 Position, Quaternion Rotation)? IGameplayController.LevelStart => StartOf(GameModes.CurrentIndex());
+    (Vector3 Position, Quaternion Rotation)? IGameplayController.LevelStart => StartOf(GameModes.Current());
     void IGameplayController.UseVehicle(IVehicleControls? car) => controller = car;
 
     static IVehicleControls? FindObjectOfVehicle() => Entity.FindObjectOfType<IVehicleControls>();
-
-    /// <summary>Each mode's levels take ten consecutive spawn points.</summary>
-    internal static int SpawnOffset(int mode) => mode * 10;
 
     void PlaceDesertProps()
     {
@@ -146,9 +145,9 @@ public sealed partial class InputSystem : Component, IGameplayController
             if (prop != null) Instantiate(prop);
     }
 
-    void ShowBestTime(int mode)
+    void ShowBestTime(GameMode mode)
     {
-        int t = Prefs.GetInt(Keys.BestTime(mode, Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId)), KeyDefaults.BestTimeShown);
+        int t = Prefs.GetInt(Keys.BestTime(mode.Index, Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId)), KeyDefaults.BestTimeShown);
         var label = best_time is { Transform.ChildCount: > 0 } ? best_time.Transform.GetChild(0).Entity.GetComponent<Text>() : null;
         if (label == null) { Log.Warning("InputSystem: the best-time group has no text at child 0."); return; }
         label.Value = "Best : " + MinutesAndSeconds(t);

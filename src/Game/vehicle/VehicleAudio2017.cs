@@ -10,7 +10,7 @@ public sealed class VehicleAudio2017 : Component
     public VehicleController2017? m_CarController;
     public AudioSource? gearSource;
     public AudioClip? gearShiftClip;
-    public string garageSceneName = "Garage";
+    public string garageSceneName = SceneNames.Garage;
 
     protected override void Start()
     {
@@ -18,7 +18,7 @@ public sealed class VehicleAudio2017 : Component
         // The sound switch silences every effect, the engine included.
         if (SoundSwitches.SoundOn) audioSource?.Play();
         string scene = Engine.Current.Scenes.ActiveSceneName;
-        if (scene.Contains("Garage", StringComparison.Ordinal) || scene == garageSceneName)
+        if (scene.Contains(SceneNames.Garage, StringComparison.Ordinal) || scene == garageSceneName)
         {
             audioSource?.Stop();
             Enabled = false;

@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntTrails.Game.Rules;
 using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
@@ -7,10 +8,11 @@ namespace StuntTrails.Game.Vehicle;
 /// <summary>The car's own end of a wreck: the stop with its crash sound, the explosion and the fail panel.</summary>
 public sealed partial class VehicleController2017
 {
-    /// <summary>Seconds the explosion of a wreck stays.</summary>
-    public const float ExplosionSeconds = 1f;
-    /// <summary>Seconds from a wreck to the fail panel when the car or a bomb ends the run.</summary>
-    public const float FailPanelDelay = 6f;
+    /// <summary>The wreck the car plays out: its own, or the one the mode gives a bomb.</summary>
+    Wreck wreck = Wreck.ByTheCar;
+
+    /// <summary>Sets the wreck the explosion and fail-panel routines play out, before a break-up runs them.</summary>
+    public void UseWreck(Wreck by) => wreck = by;
 
     /// <summary>Brakes all four wheels and cuts the motor until the next engine step; the crash sounds once until reverse.</summary>
     public void carstop()
@@ -29,20 +31,9 @@ public sealed partial class VehicleController2017
     }
 
     /// <summary>A blast at the car's explosion point, gone a second later.</summary>
-    public IEnumerator wait_overexplosion(Entity? obj)
-    {
-        if (SoundSwitches.SoundOn) car_Blast_sound?.Play();
-        if (explosionEffect == null || explosion_point == null)
-            Log.Warning($"VehicleController2017 on '{Entity.Path}': no explosion template or explosion point; the wreck does not blow up.");
-        else explosion_gameobject = explosionEffect.Instantiate(explosion_point.Position, explosion_point.Rotation);
-        yield return new WaitForSeconds(ExplosionSeconds);
-        if (explosion_gameobject != null) Destroy(explosion_gameobject);
-    }
+    public IEnumerator wait_overexplosion(Entity? obj) =>
+        wreck.Explosion(this, explosionEffect, explosion_point, car_Blast_sound, copy => explosion_gameobject = copy);
 
     /// <summary>The fail panel a while after the wreck, and the wreck frozen where it lies.</summary>
-    public IEnumerator show_fail_panel()
-    {
-        yield return new WaitForSeconds(FailPanelDelay);
-        FailPanel.Open();
-    }
+    public IEnumerator show_fail_panel() => wreck.DelayedFailPanel();
 }

@@ -33,12 +33,12 @@ public sealed partial class VehicleController2017
 
     protected override void OnTriggerExit(Collider other) => entries.Exit(other);
 
-    /// <summary>Kill volumes of Mountain and Volcano are the car's own business; Desert ones belong to their hazard.</summary>
+    /// <summary>Kill volumes are the car's own business where the mode says so (Mountain and Volcano); elsewhere they belong to their hazard.</summary>
     void EnterKillVolume()
     {
         if (Prefs.GetInt(Keys.GameOverOnce) != 0) return;
-        string mode = Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode);
-        if (mode != GameModes.Mountain && mode != GameModes.Volcano) return;
+        if (GameModes.Current()?.KillVolumes is not { Host: WreckHost.Car } own) return;
+        UseWreck(own);
         CarBreakUp.Run(this, () => wait_overexplosion(Entity), show_fail_panel);
     }
 

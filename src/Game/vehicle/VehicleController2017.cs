@@ -15,7 +15,6 @@ public sealed partial class VehicleController2017 : Component
 {
     /// <summary>Rigid-body metres per second to the miles per hour the game shows and shifts by.</summary>
     public const float MphPerMetrePerSecond = 2.2369363f;
-    const string GarageSceneName = "Garage";
 
     [ThreadStatic] static VehicleController2017? current;
 
@@ -83,7 +82,7 @@ public sealed partial class VehicleController2017 : Component
         Prefs.SetInt(Keys.GameOverOnce, 0);
         PaintBodyPart();
 
-        if (Engine.Current.Scenes.ActiveSceneName != GarageSceneName) PrepareForDriving();
+        if (Engine.Current.Scenes.ActiveSceneName != SceneNames.Garage) PrepareForDriving();
         else PrepareForGarage();
 
         StartCoroutine(ChangeGears());
@@ -158,7 +157,7 @@ public sealed partial class VehicleController2017 : Component
 
     protected override void Update()
     {
-        if (Prefs.GetInt(Keys.GameOver) != 0 || Engine.Current.Scenes.ActiveSceneName == GarageSceneName) return;
+        if (Prefs.GetInt(Keys.GameOver) != 0 || Engine.Current.Scenes.ActiveSceneName == SceneNames.Garage) return;
         if (rigid == null) return;
 
         velocity = rigid.Velocity;
@@ -180,7 +179,7 @@ public sealed partial class VehicleController2017 : Component
     /// <summary>The inputs reach the wheels before every physics step, so the car drives alike at any frame rate.</summary>
     void EngineStep()
     {
-        if (!canControll || Prefs.GetInt(Keys.GameOver) != 0 || Engine.Current.Scenes.ActiveSceneName == GarageSceneName) return;
+        if (!canControll || Prefs.GetInt(Keys.GameOver) != 0 || Engine.Current.Scenes.ActiveSceneName == SceneNames.Garage) return;
         if (rigid != null) currentSpeed = rigid.Velocity.Length() * MphPerMetrePerSecond;
         float torque = Math.Clamp(enginePower * throttleInput * GearPower(), -0.5f * enginePower, enginePower);
         float steer = steerInput * maxSteer;

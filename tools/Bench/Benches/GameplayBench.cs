@@ -43,7 +43,7 @@ static class GameplayBench
         });
         EngineFactory.AddSystems(engine, new HostOptions { Headless = !window, Mute = true });
         GameScenes.Register(engine);
-        engine.Prefs.SetString(Keys.GameMode, "Desert");
+        engine.Prefs.SetString(Keys.GameMode, GameModes.Desert);
         engine.Prefs.SetInt(Keys.LevelId, 0);
         engine.Prefs.SetInt(Keys.CarId, 0);
         engine.Scenes.LoadScene(GameplayScene.Name);

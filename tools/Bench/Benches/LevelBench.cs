@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using StuntTrails.Game.Content;
 using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Bench.Benches;
@@ -18,7 +19,7 @@ static class LevelBench
         try
         {
             var text = LevelText();
-            File.WriteAllText(Path.Combine(folder, "T1.txt"), text);
+            File.WriteAllText(Path.Combine(folder, LevelFile.NameOf(1)), text);
             run.Measure($"cut and read {Records} records", () =>
             {
                 foreach (var section in LevelFile.Cut(text))
@@ -38,15 +39,15 @@ static class LevelBench
     {
         using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
         engine.AddSystem(new PhysicsWorld(engine));
-        engine.Scenes.Register("tarrein 2", _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
+        engine.Scenes.Register(SceneNames.Gameplay, _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
         engine.Scenes.Register("empty", _ => { });
         run.Measure($"load the scene and build {Records} pieces in its first frame", () =>
         {
-            engine.Scenes.LoadScene("tarrein 2");
+            engine.Scenes.LoadScene(SceneNames.Gameplay);
             engine.Step(1f / 60f);
         }, iterations: 30, warmup: 3, teardown: () => engine.Scenes.LoadScene("empty"));
 
-        engine.Scenes.LoadScene("tarrein 2");
+        engine.Scenes.LoadScene(SceneNames.Gameplay);
         engine.Step(1f / 60f);
         run.Measure($"one later frame with the {Records} pieces standing", () => engine.Step(1f / 60f), iterations: 300, warmup: 30);
     }
@@ -57,8 +58,8 @@ static class LevelBench
         {
             using var fresh = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
             fresh.AddSystem(new PhysicsWorld(fresh));
-            fresh.Scenes.Register("tarrein 2", _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
-            fresh.Scenes.LoadScene("tarrein 2");
+            fresh.Scenes.Register(SceneNames.Gameplay, _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
+            fresh.Scenes.LoadScene(SceneNames.Gameplay);
             fresh.Step(1f / 60f);
         }, iterations: 20, warmup: 2);
 
