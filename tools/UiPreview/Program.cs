@@ -15,13 +15,7 @@ if (!GameWindow.HasDisplay())
     return 2;
 }
 
-// A folder of its own for the window's screenshot folder, so the preview leaves nothing in the player's data.
-var scratch = Directory.CreateTempSubdirectory("ui-preview-").FullName;
-var engine = new Engine(new EngineOptions
-{
-    InMemoryPreferences = true, Headless = false, LogToFile = false,
-    Folders = new AppFolders(AppFolders.DefaultStreamingAssets, scratch),
-});
+var engine = new Engine(new EngineOptions { InMemoryPreferences = true, Headless = false, LogToFile = false });
 engine.AddSystem(new EventSystem());
 engine.AddSystem(new AnimationSystem());
 // The engine's own window: it feeds the mouse to the panels, draws the stand-in world, then the panels on top.
@@ -41,6 +35,5 @@ for (int frame = 0; frame < frames && !window.ShouldClose; frame++)
     engine.Step(1f / 60f);
 }
 engine.Dispose();
-Directory.Delete(scratch, true);
 Console.WriteLine($"saved {output}");
 return 0;

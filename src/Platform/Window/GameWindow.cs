@@ -53,8 +53,9 @@ public sealed partial class GameWindow : IEngineSystem, IScreenModes
     void OpenInScreenshotFolder(GameWindowOptions options)
     {
         string? previous = null;
-        // A data folder the run may not write has been reported once already; nothing is made in it.
-        if (engine.SavesToDataFolder)
+        // A data folder the run may not write has been reported once already; nothing is made in it. An engine that
+        // claimed none (a tool's, with its preferences in memory) leaves the player's folders alone.
+        if (engine.Data is { IsWritable: true })
         {
             try
             {
