@@ -43,7 +43,7 @@ public sealed class AutopilotRoute
     /// </summary>
     static readonly Dictionary<string, float> SlowFor = new()
     {
-        ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 11f,
+        ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 9f,
         ["bomb"] = 8f, ["Fire_Barrel_Right"] = 8f, ["Fire_Barrel_left"] = 8f, ["firewood"] = 9f, ["hurdle10"] = 9f,
     };
 
