@@ -22,6 +22,10 @@ static class Ramps
     internal static Slope Fall(float z0, float z1, float degrees) => new(z0, z1, Height(z1 - z0, degrees), 0f);
     internal static Slope Flat(float z0, float z1, float h) => new(z0, z1, h, h);
 
+    /// <summary>One slope over the kind's whole length, rising (or falling for a landing) at the given angle.</summary>
+    internal static Slope[] Up(PieceKind kind, float degrees) => new[] { Rise(-kind.Road!.Value.Length / 2f, kind.Road.Value.Length / 2f, degrees) };
+    internal static Slope[] Down(PieceKind kind, float degrees) => new[] { Fall(-kind.Road!.Value.Length / 2f, kind.Road.Value.Length / 2f, degrees) };
+
     /// <summary>Slopes that join end to end, each steeper than the last: a curved kicker lip.</summary>
     internal static Slope[] Curve(params (float Z0, float Z1, float Degrees)[] parts)
     {
