@@ -12,13 +12,13 @@ public sealed class TrackKit
     static readonly Lazy<TrackKit> shared = new(() => new TrackKit());
 
     readonly Template[] byKind;
-    readonly Dictionary<string, Template> byField;
+    readonly Dictionary<string, Template> byTemplate;
 
     public TrackKit()
     {
         Look = new TrackLook();
         byKind = PieceKinds.All.Select(k => k.BuildTemplate(Look)).ToArray();
-        byField = PieceKinds.All.ToDictionary(k => k.TemplateName, k => byKind[k.Index], StringComparer.Ordinal);
+        byTemplate = PieceKinds.All.ToDictionary(k => k.TemplateName, k => byKind[k.Index], StringComparer.Ordinal);
         LavaSea = Lava.Sea(Look);
         LavaFires = Lava.Fires();
         BarrelSmoke = Hazards.BarrelSmoke();
@@ -29,7 +29,7 @@ public sealed class TrackKit
 
     public TrackLook Look { get; }
     /// <summary>Templates by the level generator's field name ("Start_point", "plan17_1", "WoodenFence", ...).</summary>
-    public IReadOnlyDictionary<string, Template> Pieces => byField;
+    public IReadOnlyDictionary<string, Template> Pieces => byTemplate;
     public Template LavaSea { get; }
     public Template LavaFires { get; }
     /// <summary>The smoke the exploding barrels' own component places at their "SmokePoint".</summary>
