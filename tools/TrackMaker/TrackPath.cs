@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Level;
 
 namespace StuntTrails.TrackMaker;
 
@@ -9,29 +10,13 @@ namespace StuntTrails.TrackMaker;
 /// </summary>
 class TrackPath
 {
-    /// <summary>Flat road pieces (the zigzag is laid twice as wide, so a car can cross from plank to plank): length along the road and the height of the surface above the piece's origin.</summary>
-    static readonly Dictionary<string, (float Length, float Surface)> Roads = new()
-    {
-        ["Plan2"] = (8f, 0.3f), ["Plan4"] = (16f, 0.3f), ["Plan5"] = (8f, 0.25f), ["Plan6"] = (16f, 0.25f),
-        ["Plan14"] = (8f, 0.5f), ["Plan15"] = (12f, 0.3f), ["Plan16"] = (10f, 0.71f), ["Plan17"] = (10f, 0.3f),
-        ["Plan17_1"] = (5f, 0.3f), ["Plan17_t6"] = (10f, 0.3f), ["Plan18"] = (12f, 0.3f), ["Plan22"] = (30f, 0.25f),
-        ["Plan25"] = (14.2f, 0.3f), ["Plan26"] = (16f, 0.25f), ["Bridge"] = (20f, 0.3f),
-    };
+    /// <summary>A kind's road, from the kind table; the track maker lays only kinds a car drives along.</summary>
+    static RoadFootprint RoadOf(string kind) =>
+        PieceKinds.Find(kind)?.Road ?? throw new ArgumentException($"{kind} is no road piece", nameof(kind));
 
-    /// <summary>Slopes standing on the surface: length and the height they leave the road at.</summary>
-    static readonly Dictionary<string, (float Length, float Rise)> Slopes = new()
-    {
-        ["Plan9"] = (10f, 2.68f), ["Plan10"] = (10f, 3.64f), ["Plan19"] = (10f, 0f), ["Plan20"] = (18f, 0f),
-        ["Plan21"] = (7.5f, 1.05f),
-    };
-
-    /// <summary>Kickers: length and the height of the lip.</summary>
-    static readonly Dictionary<string, (float Length, float Lip)> Kickers = new()
-    {
-        ["Plan8"] = (8f, 1.41f), ["Plan11"] = (5f, 2.89f), ["Plan23"] = (6f, 4.2f), ["Plan24"] = (9f, 2.46f),
-    };
-
-    const float LandingLength = 10f, LandingDrop = 2.68f;
+    /// <summary>The landing ramp: its top comes in this high and falls to its foot over its length.</summary>
+    static readonly RoadFootprint Landing = RoadOf("Plan13");
+    static readonly float LandingLength = Landing.Length, LandingDrop = Landing.Entry;
     /// <summary>Bend planks are this much longer than their step, so the outer corners of two planks overlap.</summary>
     const float BendOverlap = 1.06f;
     /// <summary>Every other bend plank lies this much higher, so two overlapping surfaces never fight on screen.</summary>
@@ -89,7 +74,7 @@ class TrackPath
 
     public TrackPath Road(string kind, int count = 1, float width = 1f)
     {
-        var (length, surface) = Roads[kind];
+        var (length, _, surface, _) = RoadOf(kind);
         for (int i = 0; i < count; i++)
         {
             var at = Ahead(length / 2f, 0f, -surface);
@@ -109,7 +94,7 @@ class TrackPath
         string plank = bendPlank;
         int count = Math.Max(1, (int)MathF.Round(MathF.Abs(degrees) / step));
         float turn = degrees / count;
-        var (length, surface) = Roads[plank];
+        var (length, _, surface, _) = RoadOf(plank);
         for (int i = 0; i < count; i++)
         {
             Heading += turn / 2f;
@@ -124,7 +109,7 @@ class TrackPath
 
     public TrackPath Slope(string kind)
     {
-        var (length, rise) = Slopes[kind];
+        var (length, _, _, rise) = RoadOf(kind);
         Text.Add(kind, Ahead(length / 2f), Euler(), One);
         Advance(length);
         Y += rise;
@@ -146,7 +131,7 @@ class TrackPath
     /// </summary>
     public TrackPath Jump(string kicker, float gap)
     {
-        var (length, lip) = Kickers[kicker];
+        var (length, _, _, lip) = RoadOf(kicker);
         Text.Add(kicker, Ahead(length / 2f), Euler(), One);
         Advance(length + gap);
         // The short steep kicker throws the car high rather than far: it comes down on the long flat deck.
@@ -161,7 +146,7 @@ class TrackPath
     /// <summary>A checkpoint on a flat plank: the marker stands on its middle, facing along the road.</summary>
     public TrackPath Checkpoint(string plank = "Plan4")
     {
-        float half = Roads[plank].Length / 2f;
+        float half = RoadOf(plank).Length / 2f;
         Road(plank);
         Text.Add("SpawnPoint", Ahead(-half), Euler());
         return this;
@@ -203,7 +188,7 @@ class TrackPath
     /// <summary>Straight planks of the kind over the given distance, the last one shortened to fit.</summary>
     public TrackPath StraightTo(float metres, string kind = "Plan4")
     {
-        var (length, surface) = Roads[kind];
+        var (length, _, surface, _) = RoadOf(kind);
         while (metres > 0.5f)
         {
             float piece = MathF.Min(length, metres);

@@ -14,25 +14,18 @@ static class Gates
     // Tall enough that the chase camera, five metres above the car, passes under the banner.
     const float ArchHeight = 8.5f;
 
-    public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
-    {
-        new("Start_point", StartGate(look)),
-        new("SpawnPoint", Checkpoint(look)),
-        new("Cube_2", LogDropLine(look)),
-    };
-
     /// <summary>
     /// Child 0 the arch, children 1 and 2 the tyre-wall stands beside it (hidden in Volcano), child 3 the line's
     /// trigger volume tagged "Start", whose child 0 is the banner a finish gate shows chequered.
     /// </summary>
-    static Template StartGate(TrackLook look)
+    internal static Template StartGate(string name, TrackLook look)
     {
         var post = MeshFactory.Box(new Vector3(0.5f, ArchHeight, 0.5f), 0.5f);
         var beam = MeshFactory.Box(new Vector3(Span + 1f, 0.5f, 0.5f));
         var banner = MeshFactory.Box(new Vector3(Span - 0.6f, 1.4f, 0.15f));
         var stand = StandMesh();
         var flag = MeshFactory.Box(new Vector3(0.05f, 0.8f, 1.2f));
-        return Piece("Start_point", root =>
+        return Piece(name, root =>
         {
             var arch = Child("Arch", root.Transform);
             Part("Beam", arch.Transform, beam, look.WhitePaint, new Vector3(0f, ArchHeight, 0f));
@@ -63,13 +56,13 @@ static class Gates
     /// Two flagged masts at the road's edges under a crossbar; the volume tagged "SavePoint" lies behind them, so a
     /// car arriving along the track counts the checkpoint while a car placed on it facing forward does not.
     /// </summary>
-    static Template Checkpoint(TrackLook look)
+    internal static Template Checkpoint(string name, TrackLook look)
     {
         // The masts reach far down so they stand on the ground, the river or the lava below a raised road.
         var mast = MeshFactory.Cylinder(0.1f, MastTop + MastDepth, 10);
         var bar = MeshFactory.Box(new Vector3(2f * MastX + 0.3f, 0.35f, 0.15f));
         var flag = MeshFactory.Box(new Vector3(0.05f, 1f, 1.6f));
-        return Piece("SpawnPoint", root =>
+        return Piece(name, root =>
         {
             // Its front edge 4 m behind the masts: clear of the longest car waiting at the marker, tail included.
             root.Volume(new Vector3(Span - 1f, 5f, 6f), new Vector3(0f, 2.5f, -7f), TrackTags.SavePoint);
@@ -87,11 +80,11 @@ static class Gates
     const float MastX = 2.6f, MastTop = 4.5f, MastDepth = 14f;
 
     /// <summary>A striped overhead bar; its volume tagged "LakdaPdvanoTag" starts the log drop.</summary>
-    static Template LogDropLine(TrackLook look)
+    internal static Template LogDropLine(string name, TrackLook look)
     {
         var post = MeshFactory.Box(new Vector3(0.35f, 5.5f, 0.35f), 1f);
         var bar = MeshFactory.Box(new Vector3(Span + 0.4f, 0.6f, 0.3f), 1f);
-        return Piece("Cube_2", root =>
+        return Piece(name, root =>
         {
             root.Volume(new Vector3(Span - 0.6f, 5f, 1f), new Vector3(0f, 2.5f, 0f), TrackTags.LogDropLine);
             foreach (float x in new[] { -Span / 2f, Span / 2f })

@@ -15,21 +15,6 @@ static class Hazards
     public const string SwingState = "Swing";
     public const string SmokePoint = "SmokePoint";
 
-    public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
-    {
-        new("Garo", MudPatch(look)),
-        new("Khalibarrel", Barrel("Khalibarrel", look, look.BluePaint, TrackTags.LooseBarrel, smoking: false)),
-        new("Fire_Barrel_Right", Barrel("Fire_Barrel_Right", look, look.RedPaint, TrackTags.BarrelRight, smoking: true)),
-        new("Fire_Barrel_left", Barrel("Fire_Barrel_left", look, look.RedPaint, TrackTags.BarrelLeft, smoking: true)),
-        new("bomb", Bomb(look)),
-        new("firewood", Firewood(look)),
-        new("hurdle4", Hammer("hurdle4", look, TrackTags.HammerRight, startDegrees: 55f)),
-        new("hurdle7", Hammer("hurdle7", look, TrackTags.HammerLeft, startDegrees: -55f)),
-        new("hurdle8", Sweeper(look)),
-        new("hurdle9", Pusher(look)),
-        new("hurdle10", Barrier(look)),
-    };
-
     static readonly Lazy<Template> smoke = new(MakeBarrelSmoke);
 
     /// <summary>The smoke an exploding barrel gives off, placed at its SmokePoint by the barrel's own component.</summary>
@@ -43,10 +28,10 @@ static class Hazards
     });
 
     /// <summary>A brown puddle; its volume tagged "garo" muddies the tyres.</summary>
-    static Template MudPatch(TrackLook look)
+    internal static Template MudPatch(string name, TrackLook look)
     {
         var mesh = MeshFactory.Terrain(4f, 6f, 8, 12, (x, z) => 0.05f + 0.025f * MathF.Sin(x * 2.1f) * MathF.Cos(z * 1.7f));
-        return Piece("Garo", root =>
+        return Piece(name, root =>
         {
             root.Show(mesh, look.Mud).Volume(new Vector3(4f, 1.2f, 6f), new Vector3(0f, 0.6f, 0f), TrackTags.Mud);
             root.AddComponent<ActionPerformCar>();
@@ -55,7 +40,7 @@ static class Hazards
     }
 
     /// <summary>A standing oil drum with two hoops; exploding ones get a hazard band and a smoke point on top.</summary>
-    static Template Barrel(string name, TrackLook look, Material paint, string tag, bool smoking)
+    internal static Template Barrel(string name, TrackLook look, Material paint, string tag, bool smoking)
     {
         var drum = new MeshBuilder()
             .AddCylinder(0.42f, 1.2f, 18, At(new Vector3(0f, 0.6f, 0f)))
@@ -78,11 +63,11 @@ static class Hazards
     }
 
     /// <summary>A round black bomb with a lit fuse; its volume reacts to the car's wheels.</summary>
-    static Template Bomb(TrackLook look)
+    internal static Template Bomb(string name, TrackLook look)
     {
         var ball = MeshFactory.Sphere(0.55f, 16, 10);
         var fuse = MeshFactory.Cylinder(0.05f, 0.35f, 6);
-        return Piece("bomb", root =>
+        return Piece(name, root =>
         {
             root.Volume(new Vector3(1.6f, 1.4f, 1.6f), new Vector3(0f, 0.7f, 0f));
             var body = Part("Body", root.Transform, ball, look.Bomb, new Vector3(0f, 0.55f, 0f));
@@ -94,7 +79,7 @@ static class Hazards
     }
 
     /// <summary>A burning log pile; its volume tagged "over" is deadly in every mode.</summary>
-    static Template Firewood(TrackLook look)
+    internal static Template Firewood(string name, TrackLook look)
     {
         var b = new MeshBuilder();
         for (int i = 0; i < 6; i++)
@@ -105,7 +90,7 @@ static class Hazards
         }
         var logs = b.Build("Firewood");
         var embers = MeshFactory.Cylinder(0.8f, 0.08f, 14);
-        return Piece("firewood", root =>
+        return Piece(name, root =>
         {
             root.Volume(new Vector3(2.4f, 2f, 2.4f), new Vector3(0f, 1f, 0f), TrackTags.KillVolume);
             Part("Logs", root.Transform, logs, look.DarkWood);
@@ -117,7 +102,7 @@ static class Hazards
     }
 
     /// <summary>A hammer swinging across the road under a gantry; its head carries the tag that throws the car sideways.</summary>
-    static Template Hammer(string name, TrackLook look, string tag, float startDegrees)
+    internal static Template Hammer(string name, TrackLook look, string tag, float startDegrees)
     {
         const float pivot = 7f, arm = 5f;
         var frame = new MeshBuilder()
@@ -145,13 +130,13 @@ static class Hazards
     }
 
     /// <summary>A striped bar turning round a post at wheel height.</summary>
-    static Template Sweeper(TrackLook look)
+    internal static Template Sweeper(string name, TrackLook look)
     {
         var post = MeshFactory.Cylinder(0.3f, 1.2f, 12);
         var bar = MeshFactory.Box(new Vector3(7f, 0.35f, 0.35f), 1f);
         var clip = new AnimationClip("Sweep", loop: true)
             .Rotation("Arm", (0f, Vector3.Zero), (2f, new Vector3(0f, 180f, 0f)), (4f, new Vector3(0f, 360f, 0f)));
-        return Piece("hurdle8", root =>
+        return Piece(name, root =>
         {
             Part("Post", root.Transform, post, look.Steel, new Vector3(0f, 0.6f, 0f)).Solid(new Vector3(0.6f, 1.2f, 0.6f));
             var armEntity = Part("Arm", root.Transform, bar, look.Warning, new Vector3(0f, 0.9f, 0f)).Solid(new Vector3(7f, 0.35f, 0.35f));
@@ -162,13 +147,13 @@ static class Hazards
     }
 
     /// <summary>A block that shoots out from a housing at the road side; it pushes along its own forward axis ("Hurdle9").</summary>
-    static Template Pusher(TrackLook look)
+    internal static Template Pusher(string name, TrackLook look)
     {
         var housing = MeshFactory.Box(new Vector3(1.6f, 2f, 2.6f), 0.5f);
         var block = MeshFactory.Box(new Vector3(2.2f, 1.4f, 1.4f), 0.5f);
         var clip = new AnimationClip("Push", loop: true) { Interpolation = Interpolation.Smooth }
             .Position("Pusher", (0f, new Vector3(-3.2f, 0.8f, 0f)), (0.6f, new Vector3(0.5f, 0.8f, 0f)), (1.6f, new Vector3(0.5f, 0.8f, 0f)), (3f, new Vector3(-3.2f, 0.8f, 0f)));
-        return Piece("hurdle9", root =>
+        return Piece(name, root =>
         {
             Part("Housing", root.Transform, housing, look.Steel, new Vector3(-4f, 1f, 0f)).Solid(new Vector3(1.6f, 2f, 2.6f));
             // Turned so that its forward axis points across the road, the way it throws the car.
@@ -181,11 +166,11 @@ static class Hazards
     }
 
     /// <summary>A striped barrier board over half the road, to be driven round.</summary>
-    static Template Barrier(TrackLook look)
+    internal static Template Barrier(string name, TrackLook look)
     {
         var board = MeshFactory.Box(new Vector3(2.2f, 0.5f, 0.12f), 1f);
         var leg = MeshFactory.Box(new Vector3(0.12f, 1.1f, 0.5f));
-        return Piece("hurdle10", root =>
+        return Piece(name, root =>
         {
             root.Solid(new Vector3(2.2f, 1.1f, 0.5f), new Vector3(0f, 0.55f, 0f));
             Part("Board", root.Transform, board, look.Warning, new Vector3(0f, 0.8f, 0f));

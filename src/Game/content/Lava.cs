@@ -14,24 +14,18 @@ static class Lava
     public static readonly Vector3 SeaPosition = new(190f, -7.5f, 190f);
     const float SeaSize = 600f;
 
-    public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
-    {
-        new("Lava_Dungra", Hill(look)),
-        new("Volcano", Volcano(look)),
-    };
-
     /// <summary>
     /// A glowing mound whose default animation heaves its crest. The animation moves a child, never the root, so the
     /// record's position and scale stay; the level generator changes the renderers and the animation controller.
     /// </summary>
-    static Template Hill(TrackLook look)
+    internal static Template Hill(string name, TrackLook look)
     {
         var foot = Mound(4f, 1.6f, seed: 5);
         var crest = Mound(2.6f, 1.8f, seed: 8);
         var clip = new AnimationClip(HillState, loop: true) { Interpolation = Interpolation.Smooth }
             .Position("Crest", (0f, new Vector3(0f, 0.9f, 0f)), (1.5f, new Vector3(0f, 1.6f, 0f)), (3f, new Vector3(0f, 0.9f, 0f)))
             .Scale("Crest", (0f, Vector3.One), (1.5f, new Vector3(1.1f, 1.3f, 1.1f)), (3f, Vector3.One));
-        return Piece("Lava_Dungra", root =>
+        return Piece(name, root =>
         {
             root.Show(foot, look.LavaHills[0]).Hull(foot.Vertices.Concat(crest.Vertices.Select(v => v + new Vector3(0f, 0.9f, 0f))).ToArray());
             Part("Crest", root.Transform, crest, look.LavaHills[0], new Vector3(0f, 0.9f, 0f));
@@ -41,11 +35,11 @@ static class Lava
     }
 
     /// <summary>A smoking cone with a glowing crater.</summary>
-    static Template Volcano(TrackLook look)
+    internal static Template Volcano(string name, TrackLook look)
     {
         var cone = Mound(30f, 24f, seed: 9, crater: 0.22f);
         var glow = MeshFactory.Cylinder(30f * 0.22f, 0.4f, 18);
-        return Piece("Volcano", root =>
+        return Piece(name, root =>
         {
             root.Show(cone, look.VolcanoRock).Hull(cone.Vertices);
             Part("Crater", root.Transform, glow, look.Lava, new Vector3(0f, 24f * 0.9f, 0f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Level;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.KitParts;
 
@@ -13,24 +14,6 @@ static class Planks
     public const float Width = 4f;
     public const float Thickness = 0.3f;
     const float UvPerMetre = 0.25f;
-
-    public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
-    {
-        new("plan2", Wooden("plan2", look, Width, 8f)),
-        new("plan4", Wooden("plan4", look, Width, 16f)),
-        new("plan5", Metal("plan5", look, 8f)),
-        new("plan6", Metal("plan6", look, 16f)),
-        new("plan14", Wooden("plan14", look, 8f, 8f, thickness: 0.5f)),
-        new("plan15", TwinRails("plan15", look, 12f)),
-        new("plan16", Banked("plan16", look, 10f, 12f)),
-        new("plan17", Slatted("plan17", look, slats: 8, length: 10f)),
-        new("plan17_1", Slatted("plan17_1", look, slats: 4, length: 5f)),
-        new("plan17_t6", Slatted("plan17_t6", look, slats: 6, length: 10f)),
-        new("plan18", Railed("plan18", look, 12f)),
-        new("plan22", Metal("plan22", look, 30f, landing: true)),
-        new("plan25", Zigzag("plan25", look)),
-        new("plan26", Metal("plan26", look, 16f, width: 8f)),
-    };
 
     /// <summary>Boards along the road with a little colour play, on dark cross bearers every two metres.</summary>
     public static Mesh DeckMesh(float width, float length, float thickness)
@@ -55,11 +38,13 @@ static class Planks
         return b.Build("Bearers");
     }
 
-    static Template Wooden(string name, TrackLook look, float width, float length, float thickness = Thickness)
+    /// <summary>A wooden deck as long and wide as the kind's road, as thick as its surface is high.</summary>
+    internal static Template Wooden(PieceKind kind, TrackLook look)
     {
+        var (length, width, thickness, _) = kind.Road!.Value;
         var deck = DeckMesh(width, length, thickness);
         var bearers = BearersMesh(width, length);
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             root.Show(deck, look.Path).Solid(new Vector3(width, thickness, length), new Vector3(0f, thickness / 2f, 0f));
             Part("Bearers", root.Transform, bearers, look.DarkWood);
@@ -68,9 +53,10 @@ static class Planks
     }
 
     /// <summary>A ribbed steel plate between two channel beams; a landing deck is tagged for the crash sound.</summary>
-    static Template Metal(string name, TrackLook look, float length, float width = Width, bool landing = false)
+    internal static Template Metal(PieceKind kind, TrackLook look, bool landing = false)
     {
         const float plate = 0.25f;
+        var (length, width, _, _) = kind.Road!.Value;
         var plateMesh = new MeshBuilder().AddBox(new Vector3(width, plate, length), At(new Vector3(0f, plate / 2f, 0f)), null, UvPerMetre).Build("Plate");
         var ribs = new MeshBuilder();
         for (float z = -length / 2f + 0.75f; z < length / 2f; z += 1.5f)
@@ -78,7 +64,7 @@ static class Planks
         ribs.AddBox(new Vector3(0.2f, 0.45f, length), At(new Vector3(-width / 2f - 0.1f, 0.1f, 0f)));
         ribs.AddBox(new Vector3(0.2f, 0.45f, length), At(new Vector3(width / 2f + 0.1f, 0.1f, 0f)));
         var ribMesh = ribs.Build("Ribs");
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             root.Show(plateMesh, look.Metal).Solid(new Vector3(width, plate, length), new Vector3(0f, plate / 2f, 0f));
             if (landing) root.Tag = TrackTags.CarCrash;
@@ -88,12 +74,13 @@ static class Planks
     }
 
     /// <summary>Two narrow beams, one under each pair of wheels, with nothing between them.</summary>
-    static Template TwinRails(string name, TrackLook look, float length)
+    internal static Template TwinRails(PieceKind kind, TrackLook look)
     {
+        float length = kind.Road!.Value.Length;
         const float beam = 1.2f, apart = 2.2f;
         var deck = DeckMesh(beam, length, Thickness);
         var bearers = BearersMesh(apart + beam, length);
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             foreach (var (side, x) in new[] { ("LeftRail", -apart / 2f), ("RightRail", apart / 2f) })
                 Part(side, root.Transform, deck, look.Path, new Vector3(x, 0f, 0f)).Solid(new Vector3(beam, Thickness, length), new Vector3(0f, Thickness / 2f, 0f));
@@ -103,12 +90,13 @@ static class Planks
     }
 
     /// <summary>A plank rolled sideways, so the car leans through it.</summary>
-    static Template Banked(string name, TrackLook look, float length, float bankDegrees)
+    internal static Template Banked(PieceKind kind, TrackLook look, float bankDegrees)
     {
+        float length = kind.Road!.Value.Length;
         var deck = DeckMesh(Width, length, Thickness);
         var bearers = BearersMesh(Width, length);
         float lift = MathF.Sin(bankDegrees * Rotation.Deg2Rad) * Width / 2f;
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             var tilted = Part("Deck", root.Transform, deck, look.Path, new Vector3(0f, lift, 0f), new Vector3(0f, 0f, bankDegrees));
             tilted.Solid(new Vector3(Width, Thickness, length), new Vector3(0f, Thickness / 2f, 0f));
@@ -118,8 +106,9 @@ static class Planks
     }
 
     /// <summary>Cross slats with gaps between them on two stringers; each slat is its own solid.</summary>
-    static Template Slatted(string name, TrackLook look, int slats, float length)
+    internal static Template Slatted(PieceKind kind, TrackLook look, int slats)
     {
+        float length = kind.Road!.Value.Length;
         float pitch = length / slats;
         float slatDepth = pitch * 0.62f;
         var slat = new MeshBuilder().AddBox(new Vector3(Width, Thickness, slatDepth), At(new Vector3(0f, Thickness / 2f, 0f)), null, UvPerMetre).Build("Slat");
@@ -127,7 +116,7 @@ static class Planks
             .AddBox(new Vector3(0.25f, 0.3f, length), At(new Vector3(-Width / 2f + 0.4f, -0.15f, 0f)))
             .AddBox(new Vector3(0.25f, 0.3f, length), At(new Vector3(Width / 2f - 0.4f, -0.15f, 0f)))
             .Build("Stringers");
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             for (int i = 0; i < slats; i++)
             {
@@ -140,8 +129,9 @@ static class Planks
     }
 
     /// <summary>A plank with a wooden guard rail along each edge.</summary>
-    static Template Railed(string name, TrackLook look, float length)
+    internal static Template Railed(PieceKind kind, TrackLook look)
     {
+        float length = kind.Road!.Value.Length;
         var deck = DeckMesh(Width, length, Thickness);
         var rails = new MeshBuilder();
         foreach (float x in new[] { -Width / 2f - 0.1f, Width / 2f + 0.1f })
@@ -151,7 +141,7 @@ static class Planks
                 rails.AddBox(new Vector3(0.15f, 1.0f, 0.15f), At(new Vector3(x, 0.5f + Thickness / 2f, z)));
         }
         var railMesh = rails.Build("GuardRails");
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             root.Show(deck, look.Path).Solid(new Vector3(Width, Thickness, length), new Vector3(0f, Thickness / 2f, 0f));
             var guard = Part("GuardRails", root.Transform, railMesh, look.Wood);
@@ -162,11 +152,11 @@ static class Planks
     }
 
     /// <summary>Three narrow planks offset left, right, left: the driver has to weave.</summary>
-    static Template Zigzag(string name, TrackLook look)
+    internal static Template Zigzag(PieceKind kind, TrackLook look)
     {
         const float width = 2.2f, length = 5f;
         var deck = DeckMesh(width, length, Thickness);
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             for (int i = 0; i < 3; i++)
             {

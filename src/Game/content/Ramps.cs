@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Level;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.KitParts;
 
@@ -16,27 +17,17 @@ static class Ramps
     /// <summary>A straight stretch from height h0 at z0 to h1 at z1, solid down to the ground.</summary>
     public readonly record struct Slope(float Z0, float Z1, float H0, float H1);
 
-    public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
-    {
-        new("plan8", Ramp("plan8", look, new[] { Rise(-4f, 4f, 10f) }, jump: true)),
-        new("plan9", Ramp("plan9", look, new[] { Rise(-5f, 5f, 15f) })),
-        new("plan10", Ramp("plan10", look, new[] { Rise(-5f, 5f, 20f) })),
-        new("plan11", Ramp("plan11", look, new[] { Rise(-2.5f, 2.5f, 30f) }, jump: true)),
-        new("plan13", Ramp("plan13", look, new[] { Fall(-5f, 5f, 15f) }, landing: true)),
-        new("plan19", Ramp("plan19", look, new[] { Rise(-5f, 0f, 10f), Fall(0f, 5f, 10f) })),
-        new("plan20", Ramp("plan20", look, new[] { Rise(-9f, -3f, 15f), Flat(-3f, 3f, Height(6f, 15f)), Fall(3f, 9f, 15f) })),
-        new("plan21", Ramp("plan21", look, new[] { Flat(-3.75f, -1.25f, 0.35f), Flat(-1.25f, 1.25f, 0.7f), Flat(1.25f, 3.75f, 1.05f) })),
-        new("plan23", Ramp("plan23", look, new[] { Rise(-3f, 3f, 35f) }, jump: true, railed: true)),
-        new("plan24", Ramp("plan24", look, Curve((-4.5f, -1.5f, 5f), (-1.5f, 1.5f, 15f), (1.5f, 4.5f, 25f)), jump: true)),
-    };
+    internal static float Height(float run, float degrees) => run * MathF.Tan(degrees * Rotation.Deg2Rad);
+    internal static Slope Rise(float z0, float z1, float degrees) => new(z0, z1, 0f, Height(z1 - z0, degrees));
+    internal static Slope Fall(float z0, float z1, float degrees) => new(z0, z1, Height(z1 - z0, degrees), 0f);
+    internal static Slope Flat(float z0, float z1, float h) => new(z0, z1, h, h);
 
-    static float Height(float run, float degrees) => run * MathF.Tan(degrees * Rotation.Deg2Rad);
-    static Slope Rise(float z0, float z1, float degrees) => new(z0, z1, 0f, Height(z1 - z0, degrees));
-    static Slope Fall(float z0, float z1, float degrees) => new(z0, z1, Height(z1 - z0, degrees), 0f);
-    static Slope Flat(float z0, float z1, float h) => new(z0, z1, h, h);
+    /// <summary>One slope over the kind's whole length, rising (or falling for a landing) at the given angle.</summary>
+    internal static Slope[] Up(PieceKind kind, float degrees) => new[] { Rise(-kind.Road!.Value.Length / 2f, kind.Road.Value.Length / 2f, degrees) };
+    internal static Slope[] Down(PieceKind kind, float degrees) => new[] { Fall(-kind.Road!.Value.Length / 2f, kind.Road.Value.Length / 2f, degrees) };
 
     /// <summary>Slopes that join end to end, each steeper than the last: a curved kicker lip.</summary>
-    static Slope[] Curve(params (float Z0, float Z1, float Degrees)[] parts)
+    internal static Slope[] Curve(params (float Z0, float Z1, float Degrees)[] parts)
     {
         var slopes = new Slope[parts.Length];
         float h = 0f;
@@ -49,7 +40,7 @@ static class Ramps
         return slopes;
     }
 
-    static Template Ramp(string name, TrackLook look, Slope[] slopes, bool jump = false, bool landing = false, bool railed = false)
+    internal static Template Ramp(PieceKind kind, TrackLook look, Slope[] slopes, bool jump = false, bool landing = false, bool railed = false)
     {
         var road = new MeshBuilder();
         var skirt = new MeshBuilder();
@@ -58,7 +49,7 @@ static class Ramps
         var skirtMesh = skirt.Build("RampSkirt");
         var lip = slopes[^1];
         var rails = railed ? RailMesh(slopes[0]) : null;
-        return Piece(name, root =>
+        return Piece(kind.TemplateName, root =>
         {
             root.Show(roadMesh, look.Path);
             foreach (var s in slopes) root.Hull(HullOf(s));

@@ -1,8 +1,11 @@
+using StuntTrails.Game.Level;
+
 namespace StuntTrails.Game.Content;
 
 /// <summary>
-/// The pieces a car drives on, by template name: length along the road and width across it at scale 1. A piece's
-/// origin is the middle of its footprint, so it runs half its length either side along its forward axis.
+/// The pieces a car drives on, by template name: length along the road and the width the lane may use at scale 1,
+/// read from the kind table. A piece's origin is the middle of its footprint, so it runs half its length either side
+/// along its forward axis.
 /// </summary>
 public static class RoadPieces
 {
@@ -20,16 +23,10 @@ public static class RoadPieces
     /// <summary>Along and across, how the car keeps its line on the piece, and how fast it may meet it (m/s).</summary>
     public readonly record struct Size(float Length, float Width, Line Line = Line.Free, float MaxSpeed = float.PositiveInfinity);
 
-    static readonly Dictionary<string, Size> sizes = new()
-    {
-        ["plan2"] = new(8f, 4f), ["plan4"] = new(16f, 4f), ["plan5"] = new(8f, 4f), ["plan6"] = new(16f, 4f),
-        ["plan8"] = new(8f, 4f), ["plan9"] = new(10f, 4f), ["plan10"] = new(10f, 4f), ["plan11"] = new(5f, 4f),
-        ["plan13"] = new(10f, 4f), ["plan14"] = new(8f, 8f), ["plan15"] = new(12f, 3.4f, Line.Middle), ["plan16"] = new(10f, 4f),
-        ["plan17"] = new(10f, 4f), ["plan17_1"] = new(5f, 4f), ["plan17_t6"] = new(10f, 4f), ["plan18"] = new(12f, 3.6f),
-        ["plan19"] = new(10f, 4f), ["plan20"] = new(18f, 4f), ["plan21"] = new(7.5f, 4f, MaxSpeed: 8f), ["plan22"] = new(30f, 4f),
-        ["plan23"] = new(6f, 3.6f), ["plan24"] = new(9f, 4f), ["plan25"] = new(14.2f, 2.2f, Line.Parts),
-        ["plan26"] = new(16f, 8f), ["Bridge"] = new(20f, 4f),
-    };
+    static readonly Dictionary<string, Size> sizes = PieceKinds.All
+        .Where(k => k.Road != null)
+        .ToDictionary(k => k.TemplateName, k => new Size(k.Road!.Value.Length, k.Autopilot.LaneWidth ?? k.Road.Value.Width, k.Autopilot.Line, k.Autopilot.SpeedOn),
+            StringComparer.Ordinal);
 
     public static bool TryGet(string templateName, out Size size) => sizes.TryGetValue(templateName, out size);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntTrails.Game.Level;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.KitParts;
 
@@ -10,20 +11,8 @@ namespace StuntTrails.Game.Content;
 /// </summary>
 static class Supports
 {
-    public static IEnumerable<KitPiece> All(TrackLook look) => new KitPiece[]
-    {
-        new("Support", Trestle(look)),
-        new("WoodenRight", Posts("WoodenRight", look, TrackTags.Support(5), TrackTags.Support(7))),
-        new("WoodenLeft", Posts("WoodenLeft", look, TrackTags.Support(2), TrackTags.Support(4))),
-        new("Stairs", Stairs(look)),
-        new("Bridge", Bridge(look)),
-        new("WoodenFence", Fence(look)),
-        new("CylinderWoodn2", LogPile(look)),
-        new("WoodenRoller", HangingLog(look)),
-    };
-
     /// <summary>A trestle barricade across the road: it stops the car and topples forward ("Supports1").</summary>
-    static Template Trestle(TrackLook look)
+    internal static Template Trestle(string name, TrackLook look)
     {
         var mesh = new MeshBuilder()
             .AddBox(new Vector3(4f, 0.3f, 0.3f), At(new Vector3(0f, 1.5f, 0f)))
@@ -31,7 +20,7 @@ static class Supports
             .AddBox(new Vector3(0.25f, 1.7f, 0.25f), At(new Vector3(-1.7f, 0.85f, 0f), new Vector3(0f, 0f, 8f)))
             .AddBox(new Vector3(0.25f, 1.7f, 0.25f), At(new Vector3(1.7f, 0.85f, 0f), new Vector3(0f, 0f, -8f)))
             .Build("Trestle");
-        return Piece("Support", root =>
+        return Piece(name, root =>
         {
             root.Tag = TrackTags.Support(1);
             return root.Show(mesh, look.Wood).Solid(new Vector3(4f, 1.7f, 0.4f), new Vector3(0f, 0.85f, 0f));
@@ -39,7 +28,7 @@ static class Supports
     }
 
     /// <summary>Two tall posts on the road edge; each is its own falling part with its own tag.</summary>
-    static Template Posts(string name, TrackLook look, string nearTag, string farTag)
+    internal static Template Posts(string name, TrackLook look, string nearTag, string farTag)
     {
         var post = MeshFactory.Box(new Vector3(0.4f, 3f, 0.4f), 0.5f);
         return Piece(name, root =>
@@ -54,10 +43,10 @@ static class Supports
     }
 
     /// <summary>Four stacked steps up the road; each step is a block that falls forward when hit ("Supports3").</summary>
-    static Template Stairs(TrackLook look)
+    internal static Template Stairs(string name, TrackLook look)
     {
         const float depth = 1.2f, rise = 0.3f;
-        return Piece("Stairs", root =>
+        return Piece(name, root =>
         {
             for (int i = 0; i < 4; i++)
             {
@@ -71,9 +60,9 @@ static class Supports
     }
 
     /// <summary>A 20 m plank bridge on posts with rope hand rails.</summary>
-    static Template Bridge(TrackLook look)
+    internal static Template Bridge(PieceKind kind, TrackLook look)
     {
-        const float length = 20f;
+        float length = kind.Road!.Value.Length;
         var deck = Planks.DeckMesh(Planks.Width, length, Planks.Thickness);
         var bearers = Planks.BearersMesh(Planks.Width, length);
         var posts = new MeshBuilder();
@@ -86,7 +75,7 @@ static class Supports
         }
         var postMesh = posts.Build("BridgePosts");
         var ropeMesh = ropes.Build("BridgeRopes");
-        return Piece("Bridge", root =>
+        return Piece(kind.TemplateName, root =>
         {
             root.Show(deck, look.Path).Solid(new Vector3(Planks.Width, Planks.Thickness, length), new Vector3(0f, Planks.Thickness / 2f, 0f));
             Part("Bearers", root.Transform, bearers, look.DarkWood);
@@ -99,7 +88,7 @@ static class Supports
     }
 
     /// <summary>An 8 m rail fence along the road side.</summary>
-    static Template Fence(TrackLook look)
+    internal static Template Fence(string name, TrackLook look)
     {
         const float length = 8f;
         var b = new MeshBuilder();
@@ -107,15 +96,15 @@ static class Supports
         b.AddBox(new Vector3(0.08f, 0.16f, length), At(new Vector3(0.1f, 1.05f, 0f)));
         b.AddBox(new Vector3(0.08f, 0.16f, length), At(new Vector3(0.1f, 0.55f, 0f)));
         var mesh = b.Build("Fence");
-        return Piece("WoodenFence", root => root.Show(mesh, look.Wood).Solid(new Vector3(0.3f, 1.3f, length), new Vector3(0f, 0.65f, 0f)));
+        return Piece(name, root => root.Show(mesh, look.Wood).Solid(new Vector3(0.3f, 1.3f, length), new Vector3(0f, 0.65f, 0f)));
     }
 
     /// <summary>Two logs lying across the road, one on the other; each stops the car and rolls away ("Supports6").</summary>
-    static Template LogPile(TrackLook look)
+    internal static Template LogPile(string name, TrackLook look)
     {
         const float radius = 0.35f, length = 4.4f;
         var log = LogMesh(radius, length);
-        return Piece("CylinderWoodn2", root =>
+        return Piece(name, root =>
         {
             foreach (var (name, pos) in new[] { ("LowerLog", new Vector3(0f, radius, 0f)), ("UpperLog", new Vector3(0f, radius * 2.7f, 0.1f)) })
             {
@@ -130,7 +119,7 @@ static class Supports
     /// A log held over the road by a frame: its volume tagged "LakdaNoPull" below it lets the car pass and the log
     /// falls two seconds later, when the car's handler gives it a body.
     /// </summary>
-    static Template HangingLog(TrackLook look)
+    internal static Template HangingLog(string name, TrackLook look)
     {
         const float radius = 0.5f, length = 4.4f, height = 4.5f;
         var log = LogMesh(radius, length);
@@ -139,7 +128,7 @@ static class Supports
             .AddBox(new Vector3(0.3f, height + 0.8f, 0.3f), At(new Vector3(2.7f, (height + 0.8f) / 2f, 0f)))
             .AddBox(new Vector3(5.7f, 0.3f, 0.3f), At(new Vector3(0f, height + 0.95f, 0f)))
             .Build("LogFrame");
-        return Piece("WoodenRoller", root =>
+        return Piece(name, root =>
         {
             var frameEntity = Part("Frame", root.Transform, frame, look.DarkWood);
             Child("LeftLeg", frameEntity.Transform).Solid(new Vector3(0.3f, height + 0.8f, 0.3f), new Vector3(-2.7f, (height + 0.8f) / 2f, 0f));

@@ -1,4 +1,3 @@
-using System.Reflection;
 using StuntTrails.Game.Level;
 using StuntTrails.Platform;
 
@@ -12,14 +11,14 @@ public sealed class TrackKit
 {
     static readonly Lazy<TrackKit> shared = new(() => new TrackKit());
 
-    readonly Dictionary<string, Template> byField;
+    readonly Template[] byKind;
+    readonly Dictionary<string, Template> byTemplate;
 
     public TrackKit()
     {
         Look = new TrackLook();
-        var pieces = Planks.All(Look).Concat(Ramps.All(Look)).Concat(Gates.All(Look)).Concat(Supports.All(Look))
-            .Concat(Hazards.All(Look)).Concat(Props.All(Look)).Concat(Lava.All(Look)).ToList();
-        byField = pieces.ToDictionary(p => p.Field, p => p.Template, StringComparer.Ordinal);
+        byKind = PieceKinds.All.Select(k => k.BuildTemplate(Look)).ToArray();
+        byTemplate = PieceKinds.All.ToDictionary(k => k.TemplateName, k => byKind[k.Index], StringComparer.Ordinal);
         LavaSea = Lava.Sea(Look);
         LavaFires = Lava.Fires();
         BarrelSmoke = Hazards.BarrelSmoke();
@@ -30,22 +29,16 @@ public sealed class TrackKit
 
     public TrackLook Look { get; }
     /// <summary>Templates by the level generator's field name ("Start_point", "plan17_1", "WoodenFence", ...).</summary>
-    public IReadOnlyDictionary<string, Template> Pieces => byField;
+    public IReadOnlyDictionary<string, Template> Pieces => byTemplate;
     public Template LavaSea { get; }
     public Template LavaFires { get; }
     /// <summary>The smoke the exploding barrels' own component places at their "SmokePoint".</summary>
     public Template BarrelSmoke { get; }
 
-    static readonly FieldInfo[] templateFields = typeof(LevelGenrator).GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.FieldType == typeof(Template)).ToArray();
-
     /// <summary>Sets every template, material and per-mode picture of the generator from the kit.</summary>
     public void AssignTo(LevelGenrator generator)
     {
-        foreach (var field in templateFields)
-        {
-            if (byField.TryGetValue(field.Name, out var template)) field.SetValue(generator, template);
-        }
+        foreach (var kind in PieceKinds.All) generator.SetTemplate(kind, byKind[kind.Index]);
         generator.LavaTarrien = LavaSea;
         generator.Lava_Fire_effect = LavaFires;
         generator.pathMatrial = Look.Path;

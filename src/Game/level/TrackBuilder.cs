@@ -13,7 +13,7 @@ static class TrackBuilder
         var template = kind.TemplateOf(generator);
         if (template == null)
         {
-            Log.Warning($"LevelGenrator: no template is set in '{kind.TemplateField}'; {records.Length} {kind.Section} record(s) not built.");
+            Log.Warning($"LevelGenrator: no template is set in '{kind.TemplateName}'; {records.Length} {kind.Section} record(s) not built.");
             return;
         }
         for (int i = 0; i < records.Length; i++)

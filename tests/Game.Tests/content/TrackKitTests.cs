@@ -78,7 +78,7 @@ public class TrackKitTests : IClassFixture<KitFixture>
     public static TheoryData<string> KindTemplates()
     {
         var data = new TheoryData<string>();
-        foreach (var kind in PieceKinds.All) data.Add(kind.TemplateField);
+        foreach (var kind in PieceKinds.All) data.Add(kind.TemplateName);
         return data;
     }
 
@@ -90,8 +90,7 @@ public class TrackKitTests : IClassFixture<KitFixture>
 
         kit.AssignTo(generator);
 
-        foreach (var field in typeof(LevelGenrator).GetFields().Where(f => f.FieldType == typeof(Template)))
-            Assert.True(field.GetValue(generator) != null, field.Name);
+        foreach (var kind in PieceKinds.All) Assert.Same(kit.Pieces[kind.TemplateName], generator.TemplateOf(kind));
         Assert.Same(kit.Look.Path, generator.pathMatrial);
         Assert.Same(kit.Look.GateBanner, generator.start_end_matrial);
         Assert.NotNull(generator.FinishPointMetrial);

@@ -19,8 +19,8 @@ static class TestTrackTemplates
 
     public static void AssignAll(LevelGenrator generator)
     {
-        foreach (var field in typeof(LevelGenrator).GetFields().Where(f => f.FieldType == typeof(Template)))
-            field.SetValue(generator, Plain(field.Name));
+        foreach (var kind in PieceKinds.All) generator.SetTemplate(kind, Plain(kind.TemplateName));
+        generator.Lava_Fire_effect = Plain(nameof(generator.Lava_Fire_effect));
         generator.Start_point = Gate();
         generator.pathMatrial = new Material("Path");
         generator.start_end_matrial = new Material("Gate");
