@@ -25,8 +25,8 @@ public class DriveRepeatsTests
     [Fact]
     public void A_drive_comes_out_the_same_in_separate_processes()
     {
-        var folder = Directory.CreateTempSubdirectory("st-repeat-").FullName;
-        try
+        using var temp = new TempFolder("repeat");
+        var folder = temp.Path;
         {
             var script = Path.Combine(folder, "drive.script");
             File.WriteAllText(script, Script);
@@ -36,8 +36,8 @@ public class DriveRepeatsTests
             var car = CarPosition(trees[0]);
             Assert.True(car.Z > 30f, $"the car got no further than z {car.Z}");
             for (int i = 1; i < trees.Length; i++) Assert.Equal(trees[0], trees[i]);
+            for (int i = 0; i < trees.Length; i++) LogFile.AssertNoErrors(Path.Combine(folder, $"data{i}"));
         }
-        finally { Directory.Delete(folder, true); }
     }
 
     /// <summary>Runs the app headless on the script and returns its scene tree printout.</summary>
