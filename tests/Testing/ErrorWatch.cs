@@ -28,6 +28,7 @@ public sealed class ErrorWatch
         // An engine handed over after it has run (a level built by the app's own code) brings its errors so far.
         watch.errors.AddRange(engine.Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
         watches.Add(engine, watch);
+        TestScope.Track(engine);
         engine.Log.LineWritten += watch.OnLine;
         engine.Disposed += watch.OnDisposed;
     }
