@@ -12,6 +12,14 @@ public sealed class TestScope
 
     readonly object gate = new();
     readonly List<Engine> engines = new();
+    readonly List<string> unattachedErrors = new();
+    readonly List<string> expected = new();
+
+    // A line written where no engine runs is raised on the writing thread, so it belongs to the test on that flow.
+    static TestScope() => Log.Unattached.LineWritten += (level, text) =>
+    {
+        if (level == LogLevel.Error && current.Value is { } scope) lock (scope.gate) scope.unattachedErrors.Add(text);
+    };
 
     /// <summary>The scope of the test running on this flow, if one was begun.</summary>
     public static TestScope? Current => current.Value;
@@ -23,6 +31,12 @@ public sealed class TestScope
     {
         if (current.Value is not { } scope) return;
         lock (scope.gate) scope.engines.Add(engine);
+    }
+
+    /// <summary>Declares an error the test provokes where no engine runs: lines holding the fragment pass, and one must come.</summary>
+    public void ExpectError(string fragment)
+    {
+        lock (gate) expected.Add(fragment);
     }
 
     /// <summary>Disposes every engine of the scope (a second dispose does nothing), then throws the first fault found.</summary>
@@ -38,5 +52,8 @@ public sealed class TestScope
             catch (Exception ex) { first ??= ex; }
         }
         if (first != null) throw first;
+        string? fault;
+        lock (gate) fault = ErrorWatch.Describe(unattachedErrors, expected);
+        if (fault != null) throw new LoggedErrorException("Where no engine ran: " + fault);
     }
 }

@@ -50,6 +50,18 @@ public class TestHarnessTests
     }
 
     [Fact]
+    public async Task An_error_written_where_no_engine_runs_fails_the_test_that_wrote_it()
+    {
+        var scope = TestScope.Begin();
+        await Task.Run(() => Log.Error("from a worker"));
+        Log.Error("from the test");
+
+        var fault = Assert.Throws<LoggedErrorException>(scope.End).Message;
+        Assert.Contains("from a worker", fault);
+        Assert.Contains("from the test", fault);
+    }
+
+    [Fact]
     public void Warnings_pass()
     {
         using var engine = TestEngine.Create();
