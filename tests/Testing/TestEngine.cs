@@ -13,12 +13,14 @@ public static class TestEngine
 
     /// <param name="streamingAssets">Where the level files are read; the shipped ones beside the binary when not given.</param>
     /// <param name="dataFolder">A data folder the caller owns and removes; otherwise the engine gets one of its own.</param>
-    public static Engine Create(string? streamingAssets = null, string? dataFolder = null, AppName? app = null)
+    /// <param name="headless">False for a tool that opens a window on the engine.</param>
+    public static Engine Create(string? streamingAssets = null, string? dataFolder = null, AppName? app = null, bool headless = true)
     {
         var own = dataFolder == null ? TempFolder.NewPath("engine") : null;
         var engine = new Engine(new EngineOptions
         {
             App = app,
+            Headless = headless,
             InMemoryPreferences = true,
             EchoLogToStandardError = false,
             Folders = new AppFolders(streamingAssets ?? AppFolders.DefaultStreamingAssets, dataFolder ?? own!),
