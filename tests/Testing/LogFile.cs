@@ -15,7 +15,7 @@ public static class LogFile
             foreach (var line in File.ReadLines(path))
             {
                 var fields = line.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries);
-                if (fields.Length == 4 && fields[2] == "ERROR") errors.Add(fields[3]);
+                if (fields.Length == 4 && fields[2] == "ERROR") errors.Add(fields[3].TrimStart());
             }
         return errors;
     }

@@ -79,19 +79,17 @@ public class CommandLineTests
     {
         using var folder = new TempFolder("name");
         var data = new DirectoryInfo(folder.Path);
-        {
-            int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--frames", "1", "--data-dir", data.FullName }, new StringWriter(), new StringWriter());
+        int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--frames", "1", "--data-dir", data.FullName }, new StringWriter(), new StringWriter());
 
-            Assert.Equal(0, code);
-            LogFile.AssertNoErrors(data.FullName);
-            Assert.Equal("StuntTrails", CommandLine.Parse(Array.Empty<string>()).App.Title);
-            var files = data.GetFiles().Select(f => f.Name).ToArray();
-            Assert.Contains("stunttrails.log", files);
-            Assert.Contains("stunttrails.lock", files);
-            var readme = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "README.md"));
-            Assert.Contains("`stunttrails.log`", readme);
-            Assert.Contains("`stunttrails.lock`", readme);
-        }
+        Assert.Equal(0, code);
+        LogFile.AssertNoErrors(data.FullName);
+        Assert.Equal("StuntTrails", CommandLine.Parse(Array.Empty<string>()).App.Title);
+        var files = data.GetFiles().Select(f => f.Name).ToArray();
+        Assert.Contains("stunttrails.log", files);
+        Assert.Contains("stunttrails.lock", files);
+        var readme = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "README.md"));
+        Assert.Contains("`stunttrails.log`", readme);
+        Assert.Contains("`stunttrails.lock`", readme);
     }
 
     /// <summary>A table cell as the terminal shows it: no code marks, links as their text.</summary>

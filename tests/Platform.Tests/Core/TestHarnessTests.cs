@@ -62,6 +62,22 @@ public class TestHarnessTests
     }
 
     [Fact]
+    public void A_run_of_the_app_is_held_to_the_errors_in_the_log_file_it_left()
+    {
+        using var temp = new TempFolder();
+        using (var engine = TestEngine.Watch(new Engine(new EngineOptions { Folders = new AppFolders(temp.Path, temp.Path), EchoLogToStandardError = false })))
+        {
+            engine.ExpectError("the garage is gone");
+            engine.Log.Write(LogLevel.Warning, "a warning");
+            engine.Log.Write(LogLevel.Error, "the garage is gone");
+        }
+
+        Assert.Equal(new[] { "the garage is gone" }, LogFile.Errors(temp.Path));
+        LogFile.AssertNoErrors(temp.Path, "garage");
+        Assert.Throws<LoggedErrorException>(() => LogFile.AssertNoErrors(temp.Path));
+    }
+
+    [Fact]
     public void Warnings_pass()
     {
         using var engine = TestEngine.Create();
