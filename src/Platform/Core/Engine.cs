@@ -113,6 +113,9 @@ public sealed partial class Engine : IDisposable
 
     bool disposed;
 
+    /// <summary>Raised once, at the very end of Dispose, when everything of this engine is shut down and saved.</summary>
+    public event Action<Engine>? Disposed;
+
     /// <summary>Shuts the systems down and commits the store; a second call does nothing (hosts and callers may both dispose).</summary>
     public void Dispose()
     {
@@ -125,5 +128,6 @@ public sealed partial class Engine : IDisposable
         // Last, so a next copy of the game finds everything of this one saved.
         Data?.Dispose();
         if (current == this) current = null;
+        Disposed?.Invoke(this);
     }
 }

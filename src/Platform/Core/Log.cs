@@ -105,6 +105,9 @@ public static class Log
 
     static EngineLog Sink => Engine.TryGetCurrent(out var e) ? e.Log : fallback;
 
+    /// <summary>Where lines go that are written where no engine runs (a worker thread, code before start-up).</summary>
+    public static EngineLog Unattached => fallback;
+
     public static void Info(string text) => Sink.Write(LogLevel.Info, text);
     public static void Warning(string text) => Sink.Write(LogLevel.Warning, text);
     public static void Error(string text) => Sink.Write(LogLevel.Error, text);

@@ -103,7 +103,7 @@ public class KeysTests
     [Fact]
     public void A_fresh_store_reads_as_a_first_launch()
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         Assert.Equal(0, GameModes.CurrentIndex());
         Assert.Equal(GameModes.Desert, Prefs.GetString(Keys.GameMode, KeyDefaults.GameMode));
         Assert.Equal(0, Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId));

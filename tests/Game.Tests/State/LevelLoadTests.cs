@@ -17,7 +17,7 @@ public class LevelLoadTests
         public Track(bool controllerSpawns, bool loaderFirst, int spawnPointNo, int carId = 1, bool points = true)
         {
             withPoints = points;
-            Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+            Engine = TestEngine.Create();
             Engine.AddSystem(new PhysicsWorld(Engine));
             Engine.Prefs.SetInt(Keys.SpawnPointNo, spawnPointNo);
             Engine.Prefs.SetInt(Keys.CarId, carId);

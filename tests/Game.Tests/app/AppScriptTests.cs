@@ -15,15 +15,12 @@ public class AppScriptTests
     [InlineData("t1-finish.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
-        var data = Directory.CreateTempSubdirectory("st-app-").FullName;
-        try
-        {
-            var output = new StringWriter();
-            var errors = new StringWriter();
-            var path = Path.Combine(AppContext.BaseDirectory, "app", "scripts", script);
-            int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--data-dir", data, "--script", path }, output, errors);
-            Assert.True(code == 0, output + "\n" + errors);
-        }
-        finally { Directory.Delete(data, true); }
+        using var data = new TempFolder("app");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var path = Path.Combine(AppContext.BaseDirectory, "app", "scripts", script);
+        int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--data-dir", data.Path, "--script", path }, output, errors);
+        Assert.True(code == 0, output + "\n" + errors);
+        LogFile.AssertNoErrors(data.Path);
     }
 }

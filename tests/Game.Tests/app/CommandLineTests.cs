@@ -77,21 +77,19 @@ public class CommandLineTests
     [Fact]
     public void The_game_files_its_log_and_lock_under_its_own_name_as_the_readme_says()
     {
-        var data = Directory.CreateTempSubdirectory("stunttrails-name-");
-        try
-        {
-            int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--frames", "1", "--data-dir", data.FullName }, new StringWriter(), new StringWriter());
+        using var folder = new TempFolder("name");
+        var data = new DirectoryInfo(folder.Path);
+        int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--frames", "1", "--data-dir", data.FullName }, new StringWriter(), new StringWriter());
 
-            Assert.Equal(0, code);
-            Assert.Equal("StuntTrails", CommandLine.Parse(Array.Empty<string>()).App.Title);
-            var files = data.GetFiles().Select(f => f.Name).ToArray();
-            Assert.Contains("stunttrails.log", files);
-            Assert.Contains("stunttrails.lock", files);
-            var readme = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "README.md"));
-            Assert.Contains("`stunttrails.log`", readme);
-            Assert.Contains("`stunttrails.lock`", readme);
-        }
-        finally { data.Delete(true); }
+        Assert.Equal(0, code);
+        LogFile.AssertNoErrors(data.FullName);
+        Assert.Equal("StuntTrails", CommandLine.Parse(Array.Empty<string>()).App.Title);
+        var files = data.GetFiles().Select(f => f.Name).ToArray();
+        Assert.Contains("stunttrails.log", files);
+        Assert.Contains("stunttrails.lock", files);
+        var readme = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "README.md"));
+        Assert.Contains("`stunttrails.log`", readme);
+        Assert.Contains("`stunttrails.lock`", readme);
     }
 
     /// <summary>A table cell as the terminal shows it: no code marks, links as their text.</summary>

@@ -25,19 +25,17 @@ public class DriveRepeatsTests
     [Fact]
     public void A_drive_comes_out_the_same_in_separate_processes()
     {
-        var folder = Directory.CreateTempSubdirectory("st-repeat-").FullName;
-        try
-        {
-            var script = Path.Combine(folder, "drive.script");
-            File.WriteAllText(script, Script);
-            var runs = Enumerable.Range(0, Processes).Select(i => Task.Run(() => Drive(folder, script, i))).ToArray();
-            var trees = runs.Select(r => r.Result).ToArray();
+        using var temp = new TempFolder("repeat");
+        var folder = temp.Path;
+        var script = Path.Combine(folder, "drive.script");
+        File.WriteAllText(script, Script);
+        var runs = Enumerable.Range(0, Processes).Select(i => Task.Run(() => Drive(folder, script, i))).ToArray();
+        var trees = runs.Select(r => r.Result).ToArray();
 
-            var car = CarPosition(trees[0]);
-            Assert.True(car.Z > 30f, $"the car got no further than z {car.Z}");
-            for (int i = 1; i < trees.Length; i++) Assert.Equal(trees[0], trees[i]);
-        }
-        finally { Directory.Delete(folder, true); }
+        var car = CarPosition(trees[0]);
+        Assert.True(car.Z > 30f, $"the car got no further than z {car.Z}");
+        for (int i = 1; i < trees.Length; i++) Assert.Equal(trees[0], trees[i]);
+        for (int i = 0; i < trees.Length; i++) LogFile.AssertNoErrors(Path.Combine(folder, $"data{i}"));
     }
 
     /// <summary>Runs the app headless on the script and returns its scene tree printout.</summary>

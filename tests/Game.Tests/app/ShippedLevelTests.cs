@@ -14,7 +14,7 @@ public class ShippedLevelTests
     public void Kit_level_builds_one_entity_per_record_placed_by_its_kind_s_layout()
     {
         var sections = ShippedLevels.Sections("Kit.txt");
-        using var engine = LevelBuild.File(ShippedLevels.PathOf("Kit.txt"));
+        using var engine = TestEngine.Watch(LevelBuild.File(ShippedLevels.PathOf("Kit.txt")));
         var roots = ShippedLevels.Roots(engine);
 
         var kinds = sections.Select(s => PieceKinds.Find(s.Name!.Value.Text)!).ToList();
@@ -45,7 +45,7 @@ public class ShippedLevelTests
     [MemberData(nameof(TrackNumbers))]
     public void Each_track_builds_a_start_a_finish_spawns_and_coins(int number)
     {
-        using var engine = LevelBuild.Number(ShippedLevels.Folder, number);
+        using var engine = TestEngine.Watch(LevelBuild.Number(ShippedLevels.Folder, number));
         var roots = ShippedLevels.Roots(engine);
 
         Assert.Single(roots, e => e.Name == "StartingPoint");
@@ -60,7 +60,7 @@ public class ShippedLevelTests
     [MemberData(nameof(TrackNumbers))]
     public void The_gameplay_scene_divides_the_bonus_by_the_coins_the_track_builds(int number)
     {
-        using var engine = LevelBuild.Number(ShippedLevels.Folder, number);
+        using var engine = TestEngine.Watch(LevelBuild.Number(ShippedLevels.Folder, number));
         int built = ShippedLevels.Roots(engine).Count(e => e.GetComponent<STarRotation>() != null);
 
         using var scene = new GameplayWorld();

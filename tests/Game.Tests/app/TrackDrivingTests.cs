@@ -85,11 +85,9 @@ public class TrackDrivingTests
     {
         var roads = ShippedLevels.Sections(file).Where(s => s.Name?.Text is { } n && (n.StartsWith("Plan", StringComparison.Ordinal) || n == "Bridge"));
         var text = string.Join("$\n", roads.Select(s => s.Name!.Value.Text + "\n" + string.Join("\n", s.Records.Select(r => r.Text)) + "\n"));
-        var folder = Path.Combine(Path.GetTempPath(), "stunttrails-road-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, file);
+        using var folder = new TempFolder("roads");
+        var path = folder[file];
         File.WriteAllText(path, text);
-        try { return LevelBuild.File(path); }
-        finally { Directory.Delete(folder, recursive: true); }
+        return TestEngine.Watch(LevelBuild.File(path));
     }
 }

@@ -24,7 +24,7 @@ public class TrackLayoutTests
     [MemberData(nameof(TrackNumbers))]
     public void Gates_stand_on_their_platform_and_checkpoints_on_the_road(int number)
     {
-        using var engine = LevelBuild.Number(ShippedLevels.Folder, number);
+        using var engine = TestEngine.Watch(LevelBuild.Number(ShippedLevels.Folder, number));
         var roots = ShippedLevels.Roots(engine);
         foreach (var gate in roots.Where(e => e.Name is GateRules.StartName or GateRules.FinishName))
             // Both posts and, where they show, both tyre stands.
@@ -38,7 +38,7 @@ public class TrackLayoutTests
     [MemberData(nameof(TrackNumbers))]
     public void A_log_drop_line_stands_where_the_logs_fall_ahead_of_the_car(int number)
     {
-        using var engine = LevelBuild.Number(ShippedLevels.Folder, number);
+        using var engine = TestEngine.Watch(LevelBuild.Number(ShippedLevels.Folder, number));
         var roots = ShippedLevels.Roots(engine);
         foreach (var line in roots.Where(e => e.Name == "Cube_2"))
         {
@@ -57,7 +57,7 @@ public class TrackLayoutTests
     [InlineData(23)]
     public void Volcano_roads_stay_over_the_lava_sea(int number)
     {
-        using var engine = LevelBuild.Number(ShippedLevels.Folder, number);
+        using var engine = TestEngine.Watch(LevelBuild.Number(ShippedLevels.Folder, number));
         var sea = StuntTrails.Game.Content.Lava.SeaPosition;
         const float HalfSea = 300f;
         foreach (var piece in ShippedLevels.Roots(engine).Where(e => RoadPieces.TryGet(e.Name, out _)))

@@ -14,7 +14,7 @@ sealed class KitScene : IDisposable
 {
     public KitScene()
     {
-        Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        Engine = TestEngine.Create();
         Engine.AddSystem(new PhysicsWorld(Engine));
         Engine.Scenes.Register("Kit", _ => { });
         Engine.Scenes.LoadScene("Kit");

@@ -9,7 +9,7 @@ public class ParticlePresetsTests
     public void A_wrecks_blast_is_over_within_the_second_it_is_kept()
     {
         ParticleEffect? fx = null;
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.Scenes.Register("Blast", _ =>
         {
             fx = new Entity("Fx").AddComponent<ParticleEffect>();

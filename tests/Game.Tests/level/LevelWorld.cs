@@ -14,18 +14,13 @@ public sealed class LevelCollection { public const string Name = "Level construc
 /// </summary>
 sealed class LevelWorld : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "stunttrails-level-tests", Guid.NewGuid().ToString("N"));
+    readonly TempFolder root = new("level");
 
     public LevelWorld(string mode = "Desert", int levelId = 0)
     {
         Directory.CreateDirectory(AssetsFolder);
         Directory.CreateDirectory(DataFolder);
-        Engine = new Engine(new EngineOptions
-        {
-            InMemoryPreferences = true,
-            EchoLogToStandardError = false,
-            Folders = new AppFolders(AssetsFolder, DataFolder),
-        });
+        Engine = TestEngine.Create(AssetsFolder, DataFolder);
         Engine.AddSystem(new PhysicsWorld(Engine));
         Engine.Prefs.SetString("GameMode", mode);
         Engine.Prefs.SetInt("LevelID", levelId);
@@ -41,8 +36,8 @@ sealed class LevelWorld : IDisposable
     public LevelGenrator Generator { get; private set; } = null!;
     /// <summary>Runs on the generator while the scene is built, before it wakes.</summary>
     public Action<LevelGenrator>? Configure { get; set; }
-    public string AssetsFolder => Path.Combine(root, "StreamingAssets");
-    public string DataFolder => Path.Combine(root, "data");
+    public string AssetsFolder => root["StreamingAssets"];
+    public string DataFolder => root["data"];
 
     public LevelWorld WithLevel(int fileNumber, string text)
     {
@@ -72,8 +67,7 @@ sealed class LevelWorld : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
-        try { Directory.Delete(root, recursive: true); }
-        catch (IOException) { }
+        try { Engine.Dispose(); }
+        finally { root.Dispose(); }
     }
 }

@@ -34,7 +34,7 @@ public class UnholdablePieceTests
     public void Every_kind_at_a_scale_the_physics_cannot_hold_is_skipped_by_the_reader_and_left_out_by_the_physics(
         string section, string field, PieceLayout layout, string scale)
     {
-        using var engine = LevelBuild.Text("Bad.txt", $"{section}\n0 0 0 0 0 0 {scale}\n");
+        using var engine = TestEngine.Watch(LevelBuild.Text("Bad.txt", $"{section}\n0 0 0 0 0 0 {scale}\n"));
         Steps(engine, 5);
 
         // Through the level file: only the kinds that apply a scale read it.
@@ -66,7 +66,7 @@ public class UnholdablePieceTests
     [InlineData("Hurdle8", "0 0 0 0 0 0 232 1 1", "hurdle8")]
     public void Records_that_crashed_the_first_physics_step_are_skipped_and_their_pieces_are_left_out_when_placed(string section, string record, string field)
     {
-        using var engine = LevelBuild.Text("Crash.txt", $"{section}\n{record}\n");
+        using var engine = TestEngine.Watch(LevelBuild.Text("Crash.txt", $"{section}\n{record}\n"));
         Steps(engine, 60);
 
         Assert.Empty(ShippedLevels.Roots(engine));
@@ -102,7 +102,7 @@ public class UnholdablePieceTests
         {
             var (name, text) = files[random.Next(files.Length)];
             var damaged = LevelMutations.Mutate(text, random, maxRepeat: 150);
-            using var engine = LevelBuild.Text(name, damaged);
+            using var engine = TestEngine.Watch(LevelBuild.Text(name, damaged));
             Steps(engine, 3);
             var fault = engine.Log.Recent.FirstOrDefault(l => l.Level == LogLevel.Error || l.Text.Contains(LeftOut));
             if (fault.Text != null) faults.Add($"copy {i} of {name}: {fault.Text}");

@@ -73,7 +73,7 @@ public class CarBreakUpTests
         var firsts = new HashSet<int>();
         for (int seed = 0; seed < 40; seed++)
         {
-            using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+            using var engine = TestEngine.Create();
             engine.MakeCurrent();
             AppServices.Of(engine).Random.Reseed(seed);
             int last = BreakUpVariants.Next();

@@ -7,9 +7,10 @@ namespace StuntTrails.Game.Tests.Rules;
 /// <summary>The first completion of each level is reported to the analytics service, once, and only while it is usable.</summary>
 public sealed class FinishAnalyticsTests : IDisposable
 {
-    readonly string data = Directory.CreateTempSubdirectory("st-finish-").FullName;
+    readonly TempFolder folder = new("finish");
+    string data => folder.Path;
 
-    public void Dispose() => Directory.Delete(data, true);
+    public void Dispose() => folder.Dispose();
 
     string[] Sent()
     {

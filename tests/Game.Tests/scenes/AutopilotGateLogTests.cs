@@ -14,7 +14,7 @@ public class AutopilotGateLogTests
     [InlineData(12f, false)]    // flying high over the banner
     public void The_finish_is_logged_only_for_a_car_that_goes_through_the_gate(float carHeight, bool logged)
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.MakeCurrent();
         var start = new Entity(GateRules.StartName);
         var finish = new Entity(GateRules.FinishName);

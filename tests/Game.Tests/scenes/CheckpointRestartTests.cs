@@ -25,13 +25,7 @@ public class CheckpointRestartTests
     {
         public Run(int track, int carId = 0, int checkpointsPassed = 0, Action<Engine>? before = null)
         {
-            Engine = new Engine(new EngineOptions
-            {
-                InMemoryPreferences = true,
-                LogToFile = false,
-                EchoLogToStandardError = false,
-                Folders = new AppFolders(AppFolders.DefaultStreamingAssets, Directory.CreateTempSubdirectory("stunttrails-checkpoint").FullName),
-            });
+            Engine = TestEngine.Create();
             EngineFactory.AddSystems(Engine, new HostOptions { Headless = true, Mute = true });
             GameScenes.Register(Engine);
             // The garage's level button, as far as the scene flow goes: straight back into the level.

@@ -5,9 +5,10 @@ namespace StuntTrails.Game.Tests.Scenes;
 
 public class GameplaySceneTracksTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("tracks").FullName;
+    readonly TempFolder tracks = new("tracks");
+    string folder => tracks.Path;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => tracks.Dispose();
 
     void Write(int file, string text) => File.WriteAllText(Path.Combine(folder, $"T{file}.txt"), text);
 

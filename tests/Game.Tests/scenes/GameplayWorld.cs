@@ -18,9 +18,8 @@ sealed class GameplayWorld : IDisposable
 
     public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, bool checkpointRestart = false, string? dataFolder = null)
     {
-        // A data folder of the test's own keeps what the services write (analytics) out of the player's.
-        var folders = dataFolder != null ? new AppFolders(AppFolders.DefaultStreamingAssets, dataFolder) : null;
-        Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false, Folders = folders });
+        // What the services write (analytics) goes to the engine's own data folder, or to the test's when it reads it.
+        Engine = TestEngine.Create(dataFolder: dataFolder);
         Engine.Input.ScreenWidth = 1280;
         Engine.Input.ScreenHeight = 720;
         Engine.AddSystem(new PhysicsWorld(Engine));

@@ -10,7 +10,7 @@ public class PlayCommandTests
     public void Play_starts_the_chosen_mode_level_and_car()
     {
         var options = CommandLine.Parse(new[] { "--headless", "--play", "volcano", "10", "--car", "2", "--frames", "3" });
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.AddSystem(new EventSystem());
 
         int code = global::StuntTrails.App.Run(engine, options, TextWriter.Null, TextWriter.Null);
@@ -28,7 +28,7 @@ public class PlayCommandTests
         int[] Draws()
         {
             var options = CommandLine.Parse(new[] { "--headless", "--seed", "42", "--play", "Desert", "1", "--frames", "1" });
-            using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+            using var engine = TestEngine.Create();
             global::StuntTrails.App.Run(engine, options, TextWriter.Null, TextWriter.Null);
             return Enumerable.Range(0, 8).Select(_ => AppServices.Of(engine).Random.Range(0, 1000)).ToArray();
         }

@@ -8,7 +8,7 @@ public class ShowcaseSceneTests
 {
     static Engine LoadShowcase()
     {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         EffectsSystem.EnsureOn(engine);
         ShowcaseScene.Register(engine);
         engine.Scenes.LoadScene(ShowcaseScene.Name);

@@ -10,7 +10,7 @@ public class CameraControllerTests
 
     static (Engine Engine, CameraController Rig, InputManager Drags, Camera Camera) Orbit()
     {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         CameraController rig = null!;
         InputManager drags = null!;
         Camera camera = null!;

@@ -16,7 +16,7 @@ sealed class CarWorld : IDisposable
     public CarWorld(int carId, Vector3? at = null, float yaw = 0f, string scene = "tarrein 2", Action? lay = null,
         Action<PreferenceStore>? prefs = null, bool release = true)
     {
-        Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        Engine = TestEngine.Create();
         Engine.AddSystem(new PhysicsWorld(Engine));
         Engine.AddSystem(new AnimationSystem());
         prefs?.Invoke(Engine.Prefs);

@@ -20,7 +20,7 @@ public class ChaseCameraTests
 
         public Chase(float carYaw, float speed, int resolution = 0)
         {
-            Engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+            Engine = TestEngine.Create();
             Engine.AddSystem(new PhysicsWorld(Engine));
             Engine.AddSystem(new ScreenRecorder(ScreenRequests));
             Engine.Prefs.SetInt(Keys.Resolution, resolution);

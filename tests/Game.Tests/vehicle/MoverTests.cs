@@ -8,7 +8,7 @@ public class MoverTests
 {
     static (Engine Engine, Entity Thing) Scene<T>(Vector3 euler = default) where T : Component, new()
     {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         Entity thing = null!;
         engine.Scenes.Register("Movers", _ =>
         {

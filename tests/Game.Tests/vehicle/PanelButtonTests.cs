@@ -115,6 +115,7 @@ public class PanelButtonTests
     public void Going_home_without_a_garage_scene_is_logged_and_the_player_stays()
     {
         using var world = new GameplayWorld(withGarage: false);
+        world.Engine.ExpectError("no scene named 'Garage'");
         world.Begin();
         world.Input.level_failed_panel!.SetActive(true);
         world.Click(FailPanel + "/Window/Buttons/Home");

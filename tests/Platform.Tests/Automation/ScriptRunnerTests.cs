@@ -6,18 +6,19 @@ namespace StuntTrails.Platform.Tests.Automation;
 
 public class ScriptRunnerTests : IDisposable
 {
-    readonly string dataDir = Directory.CreateTempSubdirectory("st-script-").FullName;
+    readonly TempFolder data = new("script");
+    string dataDir => data.Path;
 
-    public void Dispose() => Directory.Delete(dataDir, true);
+    public void Dispose() => data.Dispose();
 
     /// <summary>A game engine on a real data folder with one small scene of a test's own.</summary>
     Engine MakeEngine()
     {
-        var engine = new Engine(new EngineOptions
+        var engine = TestEngine.Watch(new Engine(new EngineOptions
         {
             Folders = new AppFolders(dataDir, dataDir),
             EchoLogToStandardError = false,
-        });
+        }));
         engine.Scenes.Register("Yard", s =>
         {
             var gate = new Entity("Gate") { Tag = "Start" };

@@ -11,7 +11,7 @@ public class AppNameTests
     {
         using var temp = new TempFolder();
         var app = title != null ? new AppName(title) : null;
-        using (var engine = new Engine(new EngineOptions { App = app, Folders = new AppFolders(temp.Path, temp.Path), EchoLogToStandardError = false }))
+        using (var engine = TestEngine.Watch(new Engine(new EngineOptions { App = app, Folders = new AppFolders(temp.Path, temp.Path), EchoLogToStandardError = false })))
         {
             Assert.Equal(title ?? "Game", engine.App.Title);
             engine.Log.Write(LogLevel.Info, "hello");

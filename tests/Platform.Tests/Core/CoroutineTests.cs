@@ -124,6 +124,7 @@ public class CoroutineTests
     {
         var (engine, host) = Setup();
         using var _ = engine;
+        engine.ExpectError("broken");
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("broken"); }
         var co = host.StartCoroutine(Bad());
         engine.Step(1f / 60f);

@@ -30,8 +30,9 @@ public class DataFolderTests
             _ => "/proc/self",
         };
 
-        using (var engine = new Engine(new EngineOptions { Folders = new AppFolders(temp.Path, folder), EchoLogToStandardError = false }))
+        using (var engine = TestEngine.Watch(new Engine(new EngineOptions { Folders = new AppFolders(temp.Path, folder), EchoLogToStandardError = false })))
         {
+            engine.ExpectError("nothing of this session will be saved");
             Assert.Equal(access, engine.Data!.Access);
             Assert.False(engine.Prefs.IsPersistent);
             var line = Assert.Single(engine.Log.Recent, l => l.Level != LogLevel.Info);
@@ -63,8 +64,9 @@ public class DataFolderTests
             Assert.Equal(DataFolderAccess.InUse, second.Access);
             Assert.Equal(Environment.ProcessId, second.HolderProcessId);
         }
-        using (var engine = new Engine(new EngineOptions { Folders = new AppFolders(temp.Path, temp.Path), EchoLogToStandardError = false }))
+        using (var engine = TestEngine.Watch(new Engine(new EngineOptions { Folders = new AppFolders(temp.Path, temp.Path), EchoLogToStandardError = false })))
         {
+            engine.ExpectError("in use by another copy");
             Assert.Equal(DataFolderAccess.InUse, engine.Data!.Access);
             Assert.False(engine.Prefs.IsPersistent);
             Assert.Equal(1500, engine.Prefs.GetInt("TotalCoins"));

@@ -104,6 +104,7 @@ public class LifecycleTests
             new Entity("bad").AddComponent<Thrower>();
             rec = new Entity("good").AddComponent<Recorder>();
         });
+        engine.ExpectError("Thrower.Update");
         engine.Step(1f / 60f);
         Assert.Contains("r.Update", rec!.Journal);
         Assert.True(engine.Log.Contains("Thrower.Update", LogLevel.Error));

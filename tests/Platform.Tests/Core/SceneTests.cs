@@ -21,7 +21,7 @@ public class SceneTests
     public void A_kept_alive_entity_survives_loads_and_a_second_copy_removes_itself()
     {
         Single.Instance = null;
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.Scenes.Register("A", s => { new Entity("keeper").AddComponent<Single>(); new Entity("plain"); });
         engine.Scenes.Register("B", s => new Entity("b"));
         engine.Scenes.LoadScene("A");
@@ -42,7 +42,7 @@ public class SceneTests
     [Fact]
     public void Loads_requested_in_a_frame_swap_at_its_end()
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.Scenes.Register("A", s => new Entity("a").AddComponent<LoadOnUpdate>());
         engine.Scenes.Register("B", s => new Entity("b"));
         engine.Scenes.LoadScene("A");
@@ -55,7 +55,7 @@ public class SceneTests
     [Fact]
     public void A_background_load_reports_progress_over_frames_then_swaps()
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.Scenes.Register("A", s => new Entity("a"));
         engine.Scenes.Register("B", s => new Entity("b"));
         engine.Scenes.LoadScene("A");
@@ -73,7 +73,7 @@ public class SceneTests
     [Fact]
     public void Entities_made_at_run_time_belong_to_the_active_scene_and_go_with_it()
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         engine.Scenes.Register("A", s => { });
         engine.Scenes.LoadScene("A");
         var made = new Entity("runtime");

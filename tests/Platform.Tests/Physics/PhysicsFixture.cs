@@ -9,7 +9,7 @@ static class PhysicsFixture
 
     public static Engine Create(Action<Scene> build)
     {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         engine.AddSystem(new PhysicsWorld(engine));
         engine.Scenes.Register("Test", build);
         engine.Scenes.LoadScene("Test");

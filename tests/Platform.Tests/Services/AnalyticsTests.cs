@@ -8,8 +8,7 @@ public class AnalyticsTests
     [Fact]
     public void The_check_reports_available_and_its_outcome_arrives_on_the_main_thread()
     {
-        var dir = Directory.CreateTempSubdirectory("st-analytics-").FullName;
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, Folders = new AppFolders(dir, dir), EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         int mainThread = Environment.CurrentManagedThreadId;
         int? seenOn = null;
         engine.Analytics.CheckThen(engine, ok => { seenOn = Environment.CurrentManagedThreadId; engine.Prefs.SetInt("Tracker_Avail", ok ? 1 : 0); });
@@ -25,8 +24,8 @@ public class AnalyticsTests
     [Fact]
     public void Properties_and_events_are_appended_as_json_lines()
     {
-        var dir = Directory.CreateTempSubdirectory("st-analytics-").FullName;
-        var analytics = new Analytics(dir);
+        using var dir = new TempFolder("analytics");
+        var analytics = new Analytics(dir.Path);
         analytics.SetUserProperty("Level3", "Completed level 3");
         analytics.LogEvent("Level_3_Competed", "Level3", 1);
 

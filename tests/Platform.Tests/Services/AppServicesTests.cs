@@ -16,7 +16,7 @@ public class AppServicesTests
 
     static (Engine Engine, RecordingLauncher Launcher) Setup()
     {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         var launcher = new RecordingLauncher();
         AppServices.Of(engine).Launcher = launcher;
         return (engine, launcher);
@@ -98,8 +98,8 @@ public class AppServicesTests
     [Fact]
     public void Each_engine_has_its_own_random_source()
     {
-        using var a = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
-        using var b = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var a = TestEngine.Create();
+        using var b = TestEngine.Create();
         AppServices.Of(a).Random.Reseed(5);
         AppServices.Of(b).Random.Reseed(5);
         a.MakeCurrent();

@@ -56,7 +56,7 @@ public class ImageDecoderTests
     [MemberData(nameof(BadBytes))]
     public void Bad_bytes_give_null_and_a_log_line(string what, byte[]? bytes)
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         Assert.Null(ImageDecoder.Decode(bytes, what));
         Assert.True(engine.Log.Contains($"Picture '{what}' was not decoded", LogLevel.Warning));
     }
@@ -66,7 +66,7 @@ public class ImageDecoderTests
     {
         // An application segment that claims 258 bytes in a 13-byte file: the decoder alone would never return.
         var bytes = new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         var decode = Task.Run(() => { engine.MakeCurrent(); return ImageDecoder.Decode(bytes, "cut.jpg"); });
         // A hang shows as a TimeoutException.
         Assert.Null(await decode.WaitAsync(TimeSpan.FromSeconds(10)));
@@ -79,7 +79,7 @@ public class ImageDecoderTests
         var png = Encode(jpeg: false);
         // The IHDR chunk's width sits at bytes 16..19, big-endian; its CRC no longer matches, which the header probe ignores.
         png[16] = 0; png[17] = 0x01; png[18] = 0; png[19] = 0;
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         Assert.Null(ImageDecoder.Decode(png, "huge"));
         Assert.True(engine.Log.Contains("outside", LogLevel.Warning));
     }

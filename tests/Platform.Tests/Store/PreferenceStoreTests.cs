@@ -120,7 +120,7 @@ public class PreferenceStoreTests
     {
         using var folder = new TempFolder();
         var options = new EngineOptions { Folders = new AppFolders(folder.Path, folder.Path), LogToFile = false, EchoLogToStandardError = false };
-        using (var engine = new Engine(options))
+        using (var engine = TestEngine.Watch(new Engine(options)))
         {
             engine.Scenes.Register("s", _ => { });
             engine.Scenes.LoadScene("s");

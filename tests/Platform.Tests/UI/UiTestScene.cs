@@ -8,7 +8,7 @@ static class UiTestScene
 {
     public static Engine Create(Action build, int width = 1280, int height = 720)
     {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         engine.Input.ScreenWidth = width;
         engine.Input.ScreenHeight = height;
         engine.AddSystem(new EventSystem());

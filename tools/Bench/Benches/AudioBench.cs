@@ -1,5 +1,6 @@
 using StuntTrails.Game.Content.Sounds;
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -14,7 +15,7 @@ static class AudioBench
         run.Measure("synthesise all clips", () => SynthesizedSounds.Create(), iterations: 20, warmup: 2);
 
         var sounds = SynthesizedSounds.Create();
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         var sources = new List<AudioSource>();
         engine.Scenes.Register("bench", _ =>
         {

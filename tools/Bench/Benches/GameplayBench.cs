@@ -2,6 +2,7 @@ using StuntTrails.Game.Scenes;
 using StuntTrails.Game.State;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -33,14 +34,7 @@ static class GameplayBench
     /// <summary>The game's scenes with T1 and car 0 chosen and the start panel confirmed, W held.</summary>
     static Engine Open(bool window)
     {
-        var engine = new Engine(new EngineOptions
-        {
-            InMemoryPreferences = true,
-            LogToFile = false,
-            EchoLogToStandardError = false,
-            Headless = !window,
-            Folders = new AppFolders(AppFolders.DefaultStreamingAssets, Directory.CreateTempSubdirectory("stunttrails-bench").FullName),
-        });
+        var engine = TestEngine.Create(headless: !window);
         EngineFactory.AddSystems(engine, new HostOptions { Headless = !window, Mute = true });
         GameScenes.Register(engine);
         engine.Prefs.SetString(Keys.GameMode, GameModes.Desert);

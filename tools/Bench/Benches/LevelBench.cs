@@ -4,6 +4,7 @@ using StuntTrails.Game.Content;
 using StuntTrails.Game.Level;
 using StuntTrails.Game.State;
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -14,9 +15,8 @@ static class LevelBench
     [Bench("level", "read and build a 400-record level file with the track kit in one frame (with physics), the reading alone, and a later frame")]
     static void Run(BenchRun run)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "stunttrails-bench-level", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        using var temp = new TempFolder("bench-level");
+        var folder = temp.Path;
         {
             var text = LevelText();
             File.WriteAllText(Path.Combine(folder, LevelFile.NameOf(1)), text);
@@ -31,13 +31,12 @@ static class LevelBench
             LaterLoads(run, kit, folder);
             FirstLoad(run, kit, folder);
         }
-        finally { Directory.Delete(folder, recursive: true); }
     }
 
     /// <summary>Loads after the first in one engine: every hull of the level is made already.</summary>
     static void LaterLoads(BenchRun run, TrackKit kit, string folder)
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
+        using var engine = TestEngine.Create(folder);
         engine.AddSystem(new PhysicsWorld(engine));
         engine.Scenes.Register(SceneNames.Gameplay, _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
         engine.Scenes.Register("empty", _ => { });
@@ -56,7 +55,7 @@ static class LevelBench
     static void FirstLoad(BenchRun run, TrackKit kit, string folder) =>
         run.Measure("the same in a new engine, no hull made yet", () =>
         {
-            using var fresh = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, Folders = new AppFolders(folder, folder) });
+            using var fresh = TestEngine.Create(folder);
             fresh.AddSystem(new PhysicsWorld(fresh));
             fresh.Scenes.Register(SceneNames.Gameplay, _ => kit.AssignTo(new Entity("LevelGenrator").AddComponent<LevelGenrator>()));
             fresh.Scenes.LoadScene(SceneNames.Gameplay);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -20,7 +21,7 @@ static class PhysicsBench
     [Bench("physics", "one fixed step (1/60 s, single-threaded) of a car circling on four wheels over 400 static planks through a ring of 30 triggers")]
     static void Run(BenchRun run)
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, EchoLogToStandardError = false });
+        using var engine = TestEngine.Create();
         var physics = engine.AddSystem(new PhysicsWorld(engine));
         var wheels = new List<WheelCollider>();
         engine.Scenes.Register("bench", _ =>

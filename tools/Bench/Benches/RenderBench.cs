@@ -1,5 +1,6 @@
 using StuntTrails.Bench.Benches.Render;
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -16,7 +17,7 @@ static class RenderBench
             return;
         }
         var field = new BenchField();
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false, EchoLogToStandardError = false });
+        var engine = TestEngine.Create();
         engine.Scenes.Register("render-bench", scene => EngineLoop.Build(scene, field));
         engine.Scenes.LoadScene("render-bench");
         var window = WindowHost.AddWindow(engine, new GameWindowOptions { VSync = false, Resizable = false });

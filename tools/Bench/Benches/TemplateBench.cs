@@ -1,4 +1,5 @@
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -16,7 +17,7 @@ static class TemplateBench
     [Bench("templates", "instantiate 500 small templates (a root with 2 children, 2 components) into a loaded headless scene")]
     static void Run(BenchRun run)
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false });
+        using var engine = TestEngine.Create();
         engine.Scenes.Register("bench", _ => { });
         engine.Scenes.LoadScene("bench");
         var template = new Template("piece", () =>

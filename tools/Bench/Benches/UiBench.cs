@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Platform;
+using StuntTrails.Testing;
 
 namespace StuntTrails.Bench.Benches;
 
@@ -10,7 +11,7 @@ static class UiBench
     [Bench("ui", "a HUD and 10 panels of 12 labelled buttons (about 260 elements, 120 looping animators): pointer events, hit tests and image geometry per frame")]
     static void Run(BenchRun run)
     {
-        using var engine = new Engine(new EngineOptions { InMemoryPreferences = true, LogToFile = false });
+        using var engine = TestEngine.Create();
         engine.AddSystem(new EventSystem());
         engine.AddSystem(new AnimationSystem());
         var images = new List<(Image Image, Entity Entity)>();

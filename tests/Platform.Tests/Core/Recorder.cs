@@ -2,23 +2,6 @@ using StuntTrails.Platform;
 
 namespace StuntTrails.Platform.Tests.Core;
 
-/// <summary>A headless engine with one scene built by the given action, loaded and ready to step.</summary>
-static class TestEngine
-{
-    public static Engine WithScene(Action<Scene> build, string name = "Test")
-    {
-        var engine = new Engine(new EngineOptions { InMemoryPreferences = true, EchoLogToStandardError = false });
-        engine.Scenes.Register(name, build);
-        engine.Scenes.LoadScene(name);
-        return engine;
-    }
-
-    public static void Frames(this Engine engine, int count, float dt = 1f / 60f)
-    {
-        for (int i = 0; i < count; i++) engine.Step(dt);
-    }
-}
-
 /// <summary>Writes every engine call it receives into a shared journal.</summary>
 class Recorder : Component
 {
