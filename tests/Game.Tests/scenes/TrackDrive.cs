@@ -30,13 +30,7 @@ static class TrackDrive
     /// <summary>The track loaded and its start panel confirmed; whatever is given is put on the car before the OK.</summary>
     public static Engine Open(int trackNumber, int carId, float frame = Frame, Action<VehicleController2017>? beforeOk = null)
     {
-        var engine = new Engine(new EngineOptions
-        {
-            InMemoryPreferences = true,
-            LogToFile = false,
-            EchoLogToStandardError = false,
-            Folders = new AppFolders(AppFolders.DefaultStreamingAssets, Directory.CreateTempSubdirectory("stunttrails-drive").FullName),
-        });
+        var engine = TestEngine.Create();
         EngineFactory.AddSystems(engine, new HostOptions { Headless = true, Mute = true });
         GameScenes.Register(engine);
         engine.Prefs.SetString(Keys.GameMode, LevelBuild.ModeOf(trackNumber));
