@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Game.Content;
+using StuntTrails.Game.Level;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
@@ -21,34 +22,8 @@ public sealed class AutopilotRoute
     const float LaneSlope = 0.3f;
     const float LateralGrip = 4.2f, Braking = 4f, TopSpeed = 45f;
 
-    /// <summary>Obstacles that stand where the autopilot steers round them (by template name).</summary>
-    static readonly HashSet<string> KeepClear = new()
-    {
-        "hurdle10", "tire", "Cube_1", "Cars", "Khalibarrel", "Fire_Barrel_Right", "Fire_Barrel_left", "bomb", "firewood",
-        "stone", "WoodenRight", "WoodenLeft", "hurdle8",
-    };
-    /// <summary>
-    /// Ground a moving part sweeps through in its cycle (local to the piece: centre and size), which the lane keeps
-    /// clear of where the road leaves room: the turning bar's circle and the pusher's stroke.
-    /// </summary>
-    static readonly Dictionary<string, (Vector3 Centre, Vector3 Size)> Swept = new()
-    {
-        ["hurdle8"] = (new Vector3(0f, 0.9f, 0f), new Vector3(7f, 0.35f, 7f)),
-        ["hurdle9"] = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)),
-    };
-
-    /// <summary>
-    /// Obstacles met at this speed at most (m/s): those across the whole road that the car knocks aside, and those
-    /// the car must weave past closely (a bomb or a fire barrel touched ends the run).
-    /// </summary>
-    static readonly Dictionary<string, float> SlowFor = new()
-    {
-        ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 9f,
-        ["bomb"] = 8f, ["Fire_Barrel_Right"] = 8f, ["Fire_Barrel_left"] = 8f, ["firewood"] = 9f, ["hurdle10"] = 9f,
-    };
-
-    /// <summary>Kinds whose trigger volume is what to miss (their bodies are only looks).</summary>
-    static readonly HashSet<string> KeepClearOfVolume = new() { "bomb", "firewood" };
+    /// <summary>What the autopilot knows of the kind a placed piece was made from (by its template's name).</summary>
+    static AutopilotHints HintsOf(Entity e) => PieceKinds.OfTemplate(e.Name)?.Autopilot ?? AutopilotHints.None;
 
     public readonly List<Vector3> Points = new();
     public readonly List<Vector3> Forwards = new();
@@ -250,9 +225,10 @@ public sealed class AutopilotRoute
         }
         foreach (var e in roots.Where(e => e.ActiveSelf))
         {
-            if (Swept.TryGetValue(e.Name, out var swept)) Block(e.Transform.TransformPoint(swept.Centre), e.Transform, swept.Size, soft: true);
-            if (!KeepClear.Contains(e.Name)) continue;
-            bool volume = KeepClearOfVolume.Contains(e.Name);
+            var hints = HintsOf(e);
+            if (hints.Swept is var (sweptCentre, sweptSize)) Block(e.Transform.TransformPoint(sweptCentre), e.Transform, sweptSize, soft: true);
+            if (hints.KeepClear == KeepClear.No) continue;
+            bool volume = hints.KeepClear == KeepClear.Volume;
             foreach (var box in e.GetComponentsInChildren<BoxCollider>())
             {
                 if (box.IsTrigger != volume) continue;
@@ -339,11 +315,11 @@ public sealed class AutopilotRoute
 
     void SlowForObstacles(IReadOnlyList<Entity> roots)
     {
-        foreach (var e in roots.Where(e => e.ActiveSelf && SlowFor.ContainsKey(e.Name)))
+        foreach (var e in roots.Where(e => e.ActiveSelf && float.IsFinite(HintsOf(e).SpeedPast)))
         {
             var (index, lateral) = Locate(e.Transform.Position);
             if (MathF.Abs(lateral) > Widths[index]) continue;
-            for (int i = Math.Max(0, index - 6); i <= Math.Min(Count - 1, index + 2); i++) Speeds[i] = MathF.Min(Speeds[i], SlowFor[e.Name]);
+            for (int i = Math.Max(0, index - 6); i <= Math.Min(Count - 1, index + 2); i++) Speeds[i] = MathF.Min(Speeds[i], HintsOf(e).SpeedPast);
         }
     }
 
