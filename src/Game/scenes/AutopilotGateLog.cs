@@ -10,7 +10,7 @@ namespace StuntTrails.Game.Scenes;
 /// </summary>
 public sealed class AutopilotGateLog
 {
-    const float KmhPerMetrePerSecond = 3.6f, GateHalfWidth = 6f;
+    const float KmhPerMetrePerSecond = 3.6f, GateHalfWidth = 6f, GateHeight = 4f;
 
     public static readonly AutopilotGateLog None = new(Array.Empty<Entity>());
 
@@ -25,9 +25,11 @@ public sealed class AutopilotGateLog
         finish = roots.FirstOrDefault(e => e.Name == GateRules.FinishName);
     }
 
+    /// <summary>Beyond the gate's line and between its posts; a car fallen off the road and rolling on below does not count.</summary>
     static bool Past(Entity gate, Vector3 p) =>
         Vector3.Dot(p - gate.Transform.Position, gate.Transform.Forward) >= 0f
-        && MathF.Abs(Vector3.Dot(p - gate.Transform.Position, gate.Transform.Right)) < GateHalfWidth;
+        && MathF.Abs(Vector3.Dot(p - gate.Transform.Position, gate.Transform.Right)) < GateHalfWidth
+        && MathF.Abs(p.Y - gate.Transform.Position.Y) < GateHeight;
 
     public void Note(Vector3 position, Vector3 velocity)
     {

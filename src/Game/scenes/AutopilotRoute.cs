@@ -44,7 +44,7 @@ public sealed class AutopilotRoute
     static readonly Dictionary<string, float> SlowFor = new()
     {
         ["Stairs"] = 7f, ["Support"] = 8f, ["CylinderWoodn2"] = 8f,
-        ["bomb"] = 8f, ["Fire_Barrel_Right"] = 8f, ["Fire_Barrel_left"] = 8f, ["firewood"] = 9f, ["hurdle10"] = 9f,
+        ["bomb"] = 8f, ["Fire_Barrel_Right"] = 8f, ["Fire_Barrel_left"] = 8f, ["firewood"] = 9f, ["hurdle10"] = 7f,
     };
 
     /// <summary>Kinds whose trigger volume is what to miss (their bodies are only looks).</summary>
@@ -57,6 +57,8 @@ public sealed class AutopilotRoute
     public readonly List<float> Speeds = new();
     /// <summary>Height of the road's deck under each point (NaN over a gap), found by looking down on the built track.</summary>
     public readonly List<float> Ground = new();
+    /// <summary>Whether the deck under the wheels is whole around each point (not slats with gaps, nothing standing on it).</summary>
+    public readonly List<bool> Even = new();
     readonly List<bool> forced = new();
     /// <summary>
     /// Lanes kept clear of a moving part's sweep where the road leaves room: wanted, but only as far as the car can
@@ -147,18 +149,25 @@ public sealed class AutopilotRoute
     }
 
     /// <summary>
-    /// Looks straight down on each point for the deck of a road piece; a gap is left NaN, and a metre or three
-    /// hidden under something standing on the deck is bridged.
+    /// Looks straight down for the deck of a road piece under each point, in the middle and where the wheels run
+    /// (twin rails leave the middle open); a gap is left NaN, and a metre or three hidden under something standing on
+    /// the deck is bridged.
     /// </summary>
     void SurveyGround(Rigidbody? car)
     {
         const float Above = 12f, Depth = 30f;
-        foreach (var p in Points)
+        for (int i = 0; i < Count; i++)
         {
-            bool road = Physics.Raycast(p + new Vector3(0f, Above, 0f), -Vector3.UnitY, Depth, out var hit, car)
-                && RoadPieces.TryGet(hit.Transform.Root.Entity.Name, out _);
-            Ground.Add(road ? hit.Point.Y : float.NaN);
+            float deck = float.NaN;
+            foreach (float side in new[] { 0f, -halfTrack, halfTrack })
+            {
+                var from = Points[i] + RightAt(i) * side + new Vector3(0f, Above, 0f);
+                if (Physics.Raycast(from, -Vector3.UnitY, Depth, out var hit, car) && RoadPieces.TryGet(hit.Transform.Root.Entity.Name, out _)
+                    && !(hit.Point.Y <= deck)) deck = hit.Point.Y;
+            }
+            Ground.Add(deck);
         }
+        for (int i = 0; i < Count; i++) Even.Add(!float.IsNaN(Ground[i]) && WholeDeck(i, car));
         for (int i = 1; i < Count - 1; i++)
         {
             if (!float.IsNaN(Ground[i])) continue;
@@ -167,6 +176,24 @@ public sealed class AutopilotRoute
             if (next - i >= 3 || next >= Count || float.IsNaN(Ground[i - 1])) continue;
             for (int j = i; j < next; j++) Ground[j] = Ground[i - 1] + (Ground[next] - Ground[i - 1]) * (j - i + 1) / (next - i + 1);
         }
+    }
+
+    /// <summary>Looks down every quarter metre along both wheel tracks around a point for deck at its height.</summary>
+    bool WholeDeck(int i, Rigidbody? car)
+    {
+        const float Above = 2f, Depth = 4f, Tolerance = 0.1f;
+        foreach (float side in new[] { -halfTrack, halfTrack })
+        foreach (float along in new[] { -0.375f, -0.125f, 0.125f, 0.375f })
+        {
+            // On a ramp the deck there lies higher or lower by the ramp's rise.
+            int next = along > 0f ? Math.Min(Count - 1, i + 1) : Math.Max(0, i - 1);
+            float rise = float.IsNaN(Ground[next]) ? 0f : (Ground[next] - Ground[i]) * MathF.Abs(along);
+            var from = Points[i] + RightAt(i) * side + Forwards[i] * along;
+            from.Y = Ground[i] + Above;
+            if (!Physics.Raycast(from, -Vector3.UnitY, Depth, out var hit, car) || !RoadPieces.TryGet(hit.Transform.Root.Entity.Name, out _)
+                || MathF.Abs(hit.Point.Y - Ground[i] - rise) > Tolerance) return false;
+        }
+        return true;
     }
 
     static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
