@@ -13,7 +13,8 @@ public class FinishDriveTests
     [Fact]
     public void Driving_T1_to_its_finish_earns_stars_coins_a_best_time_and_opens_level_2()
     {
-        using var engine = TrackDrive.Open(1, 0);
+        using var world = TrackDrive.Open(1, 0);
+        var engine = world.Engine;
         var car = VehicleController2017.instance!;
         var prefs = engine.Prefs;
         car.Entity.AddComponent<Autopilot>();
