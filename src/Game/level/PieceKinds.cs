@@ -58,7 +58,7 @@ public static class PieceKinds
         new("WoodenLeft", "WoodenLeft", Full, (k, l) => Supports.Posts(k.TemplateName, l, TrackTags.Support(2), TrackTags.Support(4)),
             autopilot: new() { KeepClear = KeepClear.Bodies }),
         new("WoodenFens", "WoodenFence", Full, ByName(Supports.Fence)),
-        new("CylinderWoodn2", "CylinderWoodn2", Full, ByName(Supports.LogPile), autopilot: new() { SpeedPast = 9f }),
+        new("CylinderWoodn2", "CylinderWoodn2", Full, ByName(Supports.LogPile), autopilot: new() { SpeedPast = 8f }),
         new("WoodenRoller", "WoodenRoller", Full, ByName(Supports.HangingLog)),
         new("Cube1", "Cube_1", Full, ByName(Props.Crate), autopilot: new() { KeepClear = KeepClear.Bodies }),
         new("Cube2", "Cube_2", Full, ByName(Gates.LogDropLine)),
@@ -81,7 +81,7 @@ public static class PieceKinds
         new("Hurdle8", "hurdle8", Full, ByName(Hazards.Sweeper),
             autopilot: new() { KeepClear = KeepClear.Bodies, Swept = (new Vector3(0f, 0.9f, 0f), new Vector3(7f, 0.35f, 7f)) }),
         new("Hurdle9", "hurdle9", Full, ByName(Hazards.Pusher), autopilot: new() { Swept = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)) }),
-        new("Hurdle10", "hurdle10", Full, ByName(Hazards.Barrier), autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 9f }),
+        new("Hurdle10", "hurdle10", Full, ByName(Hazards.Barrier), autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 7f }),
     });
 
     static readonly Dictionary<string, PieceKind> bySection = All.ToDictionary(k => k.Section, StringComparer.Ordinal);

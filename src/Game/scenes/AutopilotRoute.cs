@@ -30,7 +30,18 @@ public sealed class AutopilotRoute
     public readonly List<float> Widths = new();
     public readonly List<float> Lanes = new();
     public readonly List<float> Speeds = new();
+    /// <summary>Height of the road's deck under each point (NaN over a gap), found by looking down on the built track.</summary>
+    public readonly List<float> Ground = new();
+    /// <summary>Whether the deck under the wheels is whole around each point (not slats with gaps, nothing standing on it).</summary>
+    public readonly List<bool> Even = new();
     readonly List<bool> forced = new();
+    /// <summary>
+    /// Lanes kept clear of a moving part's sweep where the road leaves room: wanted, but only as far as the car can
+    /// steer there from the forced lane before (the part's timing covers the rest).
+    /// </summary>
+    readonly List<float?> sweptLanes = new();
+    /// <summary>Solid obstacles beside a sweep: a lane moved off the sweep's clear side must still miss them.</summary>
+    readonly Dictionary<int, List<(int From, int To, float Low, float High, bool Soft)>> solidBeside = new();
 
     /// <summary>How far the lane keeps the car's middle from an obstacle, and from the deck's edge (the wheels' half track).</summary>
     readonly float carHalfWidth, halfTrack;
@@ -44,12 +55,13 @@ public sealed class AutopilotRoute
     public int Count => Points.Count;
     public float Length => (Count - 1) * Step;
 
-    /// <summary>Builds the route over the scene's root entities, starting from where the car stands.</summary>
-    public static AutopilotRoute Build(IReadOnlyList<Entity> roots, Vector3 start, Vector3 startForward, float halfTrack, float carHalfWidth)
+    /// <summary>Builds the route over the scene's root entities, starting from where the car stands (whose body the ground survey looks past).</summary>
+    public static AutopilotRoute Build(IReadOnlyList<Entity> roots, Vector3 start, Vector3 startForward, float halfTrack, float carHalfWidth, Rigidbody? car = null)
     {
         var route = new AutopilotRoute(halfTrack, carHalfWidth);
         var pieces = roots.Where(e => e.ActiveSelf && RoadPieces.TryGet(e.Name, out _)).Select(Piece.Of).ToList();
         route.Chain(pieces, start, Flat(startForward));
+        route.SurveyGround(car);
         route.FollowParts(pieces);
         route.AvoidObstacles(roots);
         route.FollowCoins(roots);
@@ -111,6 +123,54 @@ public sealed class AutopilotRoute
         }
     }
 
+    /// <summary>
+    /// Looks straight down for the deck of a road piece under each point, in the middle and where the wheels run
+    /// (twin rails leave the middle open); a gap is left NaN, and a metre or three hidden under something standing on
+    /// the deck is bridged.
+    /// </summary>
+    void SurveyGround(Rigidbody? car)
+    {
+        const float Above = 12f, Depth = 30f;
+        for (int i = 0; i < Count; i++)
+        {
+            float deck = float.NaN;
+            foreach (float side in new[] { 0f, -halfTrack, halfTrack })
+            {
+                var from = Points[i] + RightAt(i) * side + new Vector3(0f, Above, 0f);
+                if (Physics.Raycast(from, -Vector3.UnitY, Depth, out var hit, car) && RoadPieces.TryGet(hit.Transform.Root.Entity.Name, out _)
+                    && !(hit.Point.Y <= deck)) deck = hit.Point.Y;
+            }
+            Ground.Add(deck);
+        }
+        for (int i = 0; i < Count; i++) Even.Add(!float.IsNaN(Ground[i]) && WholeDeck(i, car));
+        for (int i = 1; i < Count - 1; i++)
+        {
+            if (!float.IsNaN(Ground[i])) continue;
+            int next = i + 1;
+            while (next < Count && next - i < 3 && float.IsNaN(Ground[next])) next++;
+            if (next - i >= 3 || next >= Count || float.IsNaN(Ground[i - 1])) continue;
+            for (int j = i; j < next; j++) Ground[j] = Ground[i - 1] + (Ground[next] - Ground[i - 1]) * (j - i + 1) / (next - i + 1);
+        }
+    }
+
+    /// <summary>Looks down every quarter metre along both wheel tracks around a point for deck at its height.</summary>
+    bool WholeDeck(int i, Rigidbody? car)
+    {
+        const float Above = 2f, Depth = 4f, Tolerance = 0.1f;
+        foreach (float side in new[] { -halfTrack, halfTrack })
+        foreach (float along in new[] { -0.375f, -0.125f, 0.125f, 0.375f })
+        {
+            // On a ramp the deck there lies higher or lower by the ramp's rise.
+            int next = along > 0f ? Math.Min(Count - 1, i + 1) : Math.Max(0, i - 1);
+            float rise = float.IsNaN(Ground[next]) ? 0f : (Ground[next] - Ground[i]) * MathF.Abs(along);
+            var from = Points[i] + RightAt(i) * side + Forwards[i] * along;
+            from.Y = Ground[i] + Above;
+            if (!Physics.Raycast(from, -Vector3.UnitY, Depth, out var hit, car) || !RoadPieces.TryGet(hit.Transform.Root.Entity.Name, out _)
+                || MathF.Abs(hit.Point.Y - Ground[i] - rise) > Tolerance) return false;
+        }
+        return true;
+    }
+
     static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = Flat(b - a);
@@ -145,6 +205,7 @@ public sealed class AutopilotRoute
         Widths.Add(width);
         Lanes.Add(0f);
         forced.Add(false);
+        sweptLanes.Add(null);
         Speeds.Add(TopSpeed);
     }
 
@@ -170,6 +231,13 @@ public sealed class AutopilotRoute
         int i = Nearest(p);
         var d = p - Points[i];
         return (i, d.X * RightAt(i).X + d.Z * RightAt(i).Z);
+    }
+
+    /// <summary>How far along the route a position lies, in metres from its start, measured near a route point.</summary>
+    public float Along(Vector3 p, int near)
+    {
+        var d = p - Points[near];
+        return near + (d.X * Forwards[near].X + d.Z * Forwards[near].Z) / Step;
     }
 
     public Vector3 LanePoint(int i) => Points[i] + RightAt(i) * Lanes[i];
@@ -213,6 +281,7 @@ public sealed class AutopilotRoute
     /// <summary>Beside each obstacle on the road the lane takes the free side nearest the middle.</summary>
     void AvoidObstacles(IReadOnlyList<Entity> roots)
     {
+        solidBeside.Clear();
         var blocks = new List<(int From, int To, float Low, float High, bool Soft)>();
         void Block(Vector3 centre, Transform frame, Vector3 size, bool soft)
         {
@@ -242,10 +311,18 @@ public sealed class AutopilotRoute
             var here = blocks.Where(b => i >= b.From && i <= b.To).ToList();
             if (here.Count == 0) continue;
             // A swept area that leaves no lane is left to the timing of the hazard; solid obstacles always count.
-            var lane = FreeLane(here, Lanes[i], edge) ?? FreeLane(here.Where(b => !b.Soft).ToList(), Lanes[i], edge);
-            if (here.All(b => b.Soft) && lane == Lanes[i]) continue;
+            var solid = here.Where(b => !b.Soft).ToList();
+            var clear = FreeLane(here, Lanes[i], edge);
+            if (solid.Count < here.Count && clear is float wanted)
+            {
+                if (wanted == Lanes[i]) continue;
+                Lanes[i] = wanted;
+                sweptLanes[i] = wanted;
+                if (solid.Count > 0) solidBeside[i] = solid;
+                continue;
+            }
             // No free lane: squeeze past on the side with the most room.
-            Force(i, lane ?? (here.Sum(b => (b.Low + b.High) / 2f) > 0f ? -edge : edge));
+            Force(i, FreeLane(solid, Lanes[i], edge) ?? (here.Sum(b => (b.Low + b.High) / 2f) > 0f ? -edge : edge));
         }
     }
 
@@ -284,23 +361,42 @@ public sealed class AutopilotRoute
             for (int k = -1; k <= 1; k++)
             {
                 int i = index + k;
-                if (i >= 0 && i < Count && !forced[i]) Lanes[i] = Math.Clamp(lateral, -edge, edge);
+                if (i >= 0 && i < Count && !forced[i] && sweptLanes[i] == null) Lanes[i] = Math.Clamp(lateral, -edge, edge);
             }
         }
     }
 
-    /// <summary>The lane moves sideways gradually, reaching each forced offset before it is needed.</summary>
+    /// <summary>
+    /// The lane moves sideways gradually, reaching each forced offset before it is needed; the lane clear of a sweep
+    /// is reached as soon as the car can get there from what comes before, and must still miss what stands beside.
+    /// </summary>
     void SmoothLanes()
     {
         for (int pass = 0; pass < 3; pass++)
         {
-            for (int i = 1; i < Count; i++)
-                if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], Lanes[i - 1] - LaneSlope, Lanes[i - 1] + LaneSlope);
-            ClampToDeck();
+            SmoothForward();
             for (int i = Count - 2; i >= 0; i--)
-                if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], Lanes[i + 1] - LaneSlope, Lanes[i + 1] + LaneSlope);
+            {
+                if (sweptLanes[i] is float wanted) Lanes[i] = wanted;
+                else if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], Lanes[i + 1] - LaneSlope, Lanes[i + 1] + LaneSlope);
+            }
             ClampToDeck();
         }
+        SmoothForward();
+        foreach (var (i, solid) in solidBeside)
+        {
+            if (!solid.Any(b => Lanes[i] > b.Low + 1e-3f && Lanes[i] < b.High - 1e-3f)) continue;
+            float edge = MathF.Max(0f, Widths[i] / 2f - halfTrack - DeckMargin);
+            Force(i, FreeLane(solid, Lanes[i], edge) ?? sweptLanes[i]!.Value);
+        }
+        if (solidBeside.Count > 0) SmoothForward();
+    }
+
+    void SmoothForward()
+    {
+        for (int i = 1; i < Count; i++)
+            if (!forced[i]) Lanes[i] = Math.Clamp(Lanes[i], Lanes[i - 1] - LaneSlope, Lanes[i - 1] + LaneSlope);
+        ClampToDeck();
     }
 
     /// <summary>Never off the deck, whatever a coin or a wide platform before it asked for.</summary>

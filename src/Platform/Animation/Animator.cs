@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace StuntTrails.Platform;
 
 public enum AnimatorUpdateMode
@@ -36,6 +38,62 @@ public sealed class Animator : Component
     /// <summary>Seconds into the current state's clip.</summary>
     public float StateTime => time;
     public float NormalizedTime => current == null ? 0f : current.Clip.Length > 0f ? time / current.Clip.Length : 1f;
+    /// <summary>The clip of the current state; null before any state has played.</summary>
+    public AnimationClip? CurrentClip => current?.Clip;
+    /// <summary>Seconds of state time per second of the controller's time: the state's speed times the controller's.</summary>
+    public float StateSpeed => current == null ? 0f : current.Speed * Speed;
+
+    /// <summary>
+    /// The state time after the given seconds (negative: before), at the state's and the controller's speed: wrapped
+    /// round a looping clip, held at the ends of one played once.
+    /// </summary>
+    public float StateTimeAfter(float seconds)
+    {
+        if (current == null || finished) return time;
+        float length = current.Clip.Length;
+        float at = time + seconds * StateSpeed;
+        if (!current.Clip.Loop) return Math.Clamp(at, 0f, length);
+        if (length <= 0f) return 0f;
+        at %= length;
+        return at < 0f ? at + length : at;
+    }
+
+    /// <summary>
+    /// Where a part at or below the animator's entity stands in the world at a time of the current state, worked out
+    /// from the clip without moving anything. What the clip does not move keeps its pose of now; so does everything
+    /// while the controller is off or its clip has ended.
+    /// </summary>
+    public Matrix4x4 WorldMatrixAt(Transform part, float stateTime)
+    {
+        if (current == null || finished || !IsActiveAndEnabled || !part.IsChildOf(Transform)) return part.LocalToWorld;
+        var world = Matrix4x4.Identity;
+        for (var t = part; ; t = t.Parent!)
+        {
+            world *= LocalMatrixAt(t, stateTime);
+            if (t == Transform) break;
+        }
+        return Transform.Parent == null ? world : world * Transform.Parent.LocalToWorld;
+    }
+
+    Matrix4x4 LocalMatrixAt(Transform t, float stateTime)
+    {
+        var position = t.LocalPosition;
+        var rotation = t.LocalRotation;
+        var scale = t.LocalScale;
+        var tracks = current!.Clip.Tracks;
+        for (int i = 0; i < tracks.Count && i < targets.Length; i++)
+        {
+            var track = tracks[i];
+            if (track.Property is not (AnimatedProperty.LocalPosition or AnimatedProperty.LocalRotation or AnimatedProperty.LocalScale)) continue;
+            if (Target(i, track.Path) is not { } target || target.Transform != t) continue;
+            var v = track.Curve.Evaluate(stateTime);
+            var value = new Vector3(v.X, v.Y, v.Z);
+            if (track.Property == AnimatedProperty.LocalPosition) position = value;
+            else if (track.Property == AnimatedProperty.LocalRotation) rotation = Quaternion.Normalize(Rotation.Euler(value));
+            else scale = value;
+        }
+        return Transform.Compose(position, rotation, scale);
+    }
 
     public Animator AddState(string name, AnimationClip clip, float speed = 1f)
     {

@@ -28,11 +28,15 @@ public static class Time
 {
     static TimeState S => Engine.Current.Time;
     public static float DeltaTime => S.DeltaTime;
+    /// <summary>Seconds of game time of the current frame, inside FixedUpdate as well.</summary>
+    public static float FrameDeltaTime => S.FrameDeltaTime;
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float TimeScale { get => S.TimeScale; set => S.TimeScale = value; }
     public static float FixedDeltaTime { get => S.FixedDeltaTime; set => S.FixedDeltaTime = value; }
     /// <summary>Game seconds since the engine started (stands still at time scale 0).</summary>
     public static float GameTime => S.Time;
     public static float UnscaledTime => S.UnscaledTime;
+    /// <summary>Game seconds the physics has stepped through so far.</summary>
+    public static float FixedTime => S.FixedTime;
     public static int FrameCount => S.FrameCount;
 }

@@ -221,8 +221,11 @@ public sealed class Transform
         return Parent == null ? local : local * Parent.RenderMatrix(alpha);
     }
 
-    Matrix4x4 LocalMatrix() =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    Matrix4x4 LocalMatrix() => Compose(localPosition, localRotation, localScale);
+
+    /// <summary>The matrix of a local pose: scale, then rotation, then translation.</summary>
+    internal static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
     void Refresh()
     {

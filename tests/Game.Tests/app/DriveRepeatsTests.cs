@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace StuntTrails.Game.Tests.App;
@@ -41,20 +40,8 @@ public class DriveRepeatsTests
     /// <summary>Runs the app headless on the script and returns its scene tree printout.</summary>
     static string Drive(string folder, string script, int run)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, "StuntTrails.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { app, "--headless", "--mute", "--data-dir", Path.Combine(folder, $"data{run}"), "--seed", "1", "--play", "Mountain", "1", "--car", "2", "--script", script })
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(120_000), "the app did not finish the drive");
-        Assert.True(process.ExitCode == 0, output + errors.Result);
+        var (code, output) = AppProcess.Run("--headless", "--mute", "--data-dir", Path.Combine(folder, $"data{run}"), "--seed", "1", "--play", "Mountain", "1", "--car", "2", "--script", script);
+        Assert.True(code == 0, output);
         return output.Split('\n').Single(l => l.StartsWith("{\"scene\"", StringComparison.Ordinal));
     }
 
@@ -64,14 +51,5 @@ public class DriveRepeatsTests
         var car = doc.RootElement.GetProperty("entities").EnumerateArray().First(e => e.GetProperty("tag").GetString() == "Player");
         var p = car.GetProperty("position");
         return (p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
-    }
-
-    static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

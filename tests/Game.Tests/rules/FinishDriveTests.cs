@@ -13,7 +13,8 @@ public class FinishDriveTests
     [Fact]
     public void Driving_T1_to_its_finish_earns_stars_coins_a_best_time_and_opens_level_2()
     {
-        using var engine = TrackDrive.Open(1, 0);
+        using var world = TrackDrive.Open(1, 0);
+        var engine = world.Engine;
         var car = VehicleController2017.instance!;
         var prefs = engine.Prefs;
         car.Entity.AddComponent<Autopilot>();
@@ -45,11 +46,12 @@ public class FinishDriveTests
     {
         // On before the OK, so its first decision meets the first physics step whatever the frame time.
         FinishWatch? finish = null;
-        using var engine = TrackDrive.Open(1, 0, frame, car =>
+        using var world = TrackDrive.Open(1, 0, frame, car =>
         {
             car.Entity.AddComponent<Autopilot>();
             finish = car.Entity.AddComponent<FinishWatch>();
         });
+        var engine = world.Engine;
         var prefs = engine.Prefs;
         for (float t = 0f; t < 120f && finish!.Step == null && prefs.GetInt(Keys.GameOver) == 0; t += frame) engine.Step(frame);
         if (finish!.Step != null) Assert.Equal(1, prefs.GetInt(Keys.LevelComplete));

@@ -149,4 +149,79 @@ public class AnimatorTests
         for (int i = 0; i <= 6; i++) engine.Step(Frame);
         Assert.Equal(18f, Pose(animator).X, 2);
     }
+
+    /// <summary>
+    /// A pendulum under a turned, moved stand: the arm swings by the clip, the head hangs below the arm unanimated.
+    /// The stand is scaled so that the parent's whole matrix counts, not only its position.
+    /// </summary>
+    static (Engine Engine, Animator Animator, Transform Head) Pendulum(float speed = 1f)
+    {
+        Animator animator = null!;
+        Transform head = null!;
+        var engine = UiTestScene.Create(() =>
+        {
+            var stand = new Entity("Stand");
+            stand.Transform.LocalPosition = new Vector3(10f, 2f, -3f);
+            stand.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+            stand.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+            var hazard = new Entity("Hazard");
+            hazard.Transform.SetParent(stand.Transform, worldPositionStays: false);
+            var arm = new Entity("Arm");
+            arm.Transform.SetParent(hazard.Transform, worldPositionStays: false);
+            arm.Transform.LocalPosition = new Vector3(0f, 7f, 0f);
+            var h = new Entity("Head");
+            h.Transform.SetParent(arm.Transform, worldPositionStays: false);
+            h.Transform.LocalPosition = new Vector3(0f, -5f, 0.5f);
+            head = h.Transform;
+            var swing = new AnimationClip("Swing", loop: true) { Interpolation = Interpolation.Smooth }
+                .Rotation("Arm", (0f, new Vector3(0f, 0f, 55f)), (1.4f, new Vector3(0f, 0f, -55f)), (2.8f, new Vector3(0f, 0f, 55f)));
+            animator = new Animator();
+            animator.AddState("Swing", swing, speed);
+            hazard.AddComponent(animator);
+        });
+        return (engine, animator, head);
+    }
+
+    [Theory]
+    [InlineData(0.75f, 1f)]
+    [InlineData(2.5f, 1f)]
+    [InlineData(1.9f, 1.5f)]
+    public void The_pose_worked_out_ahead_is_the_one_the_clip_writes_when_that_time_comes(float secondsAhead, float speed)
+    {
+        var (engine, animator, head) = Pendulum(speed);
+        using var _ = engine;
+        engine.StepSeconds(1.2f, Frame);
+        var predicted = animator.WorldMatrixAt(head, animator.StateTimeAfter(secondsAhead)).Translation;
+        // The pose written in a frame is the one at the state time before the frame's step.
+        engine.StepSeconds(secondsAhead, Frame);
+        engine.Step(Frame);
+        Assert.True(Vector3.Distance(predicted, head.Position) < 1e-3f, $"predicted {predicted}, stands at {head.Position}");
+    }
+
+    [Fact]
+    public void State_time_ahead_and_behind_wraps_round_a_loop_and_holds_at_the_ends_of_a_clip_played_once()
+    {
+        var (engine, animator) = Scene();
+        using var _ = engine;
+        engine.StepSeconds(0.5f, Frame);
+        Assert.Equal(1f, animator.StateTimeAfter(3f));
+        Assert.Equal(0f, animator.StateTimeAfter(-3f));
+
+        animator.Play("Rise");
+        engine.StepSeconds(0.5f, Frame);
+        float now = animator.StateTime;
+        Assert.Equal(now + 0.75f - 1f, animator.StateTimeAfter(0.75f), 4);
+        Assert.Equal(now - 0.75f + 1f, animator.StateTimeAfter(-0.75f), 4);
+    }
+
+    [Fact]
+    public void Without_a_playing_clip_the_pose_ahead_is_the_pose_of_now()
+    {
+        var (engine, animator, head) = Pendulum();
+        using var _ = engine;
+        engine.StepSeconds(0.5f, Frame);
+        animator.Enabled = false;
+        var now = head.Position;
+        Assert.Equal(now, animator.WorldMatrixAt(head, 1.3f).Translation);
+    }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using StuntTrails.Platform;
+
+namespace StuntTrails.Game.Scenes;
+
+/// <summary>
+/// Loose bodies that come onto the track while the car drives (the log drop's logs): while one falls toward the
+/// road ahead, the car must not be under it when it comes down; once it lies on the road, the car meets it slowly.
+/// </summary>
+public sealed partial class Autopilot
+{
+    /// <summary>A fallen body may bounce or roll this long and this far (route metres) after it first touches the deck.</summary>
+    const float SettleTime = 0.8f, SettleReach = 1.5f;
+    /// <summary>The speed a body lying on the road is met at (m/s), from this many metres before it.</summary>
+    const float LooseSpeed = 8f, LooseSlowing = 6f;
+
+    sealed record Loose(Entity Entity, Rigidbody Body, BoxCollider Box)
+    {
+        public readonly Obstruction Way = new() { Name = Entity.Name };
+        public float LyingAt = float.NaN;
+    }
+
+    readonly List<Loose> loose = new();
+    readonly HashSet<Entity> seenRoots = new();
+    int seenRootCount;
+
+    void FindLooseBodies(IReadOnlyList<Entity> roots)
+    {
+        seenRoots.Clear();
+        seenRoots.UnionWith(roots);
+        seenRootCount = roots.Count;
+    }
+
+    /// <summary>Picks up bodies made since the last look: a root with a moving (not kinematic) body and a solid box, not the car.</summary>
+    void WatchForLooseBodies()
+    {
+        var roots = Engine.Current.Scenes.ActiveScene?.RootEntities;
+        if (roots == null || roots.Count == seenRootCount) return;
+        seenRootCount = roots.Count;
+        foreach (var e in roots)
+        {
+            if (!seenRoots.Add(e) || e == Entity) continue;
+            if (e.GetComponent<Rigidbody>() is { IsKinematic: false } body && e.GetComponentsInChildren<BoxCollider>().FirstOrDefault(b => !b.IsTrigger) is { } box)
+                loose.Add(new Loose(e, body, box));
+        }
+    }
+
+    /// <summary>
+    /// For each loose body near the road ahead: where it will come down, and when it stands in the car's way (from
+    /// above the car's roof down to the deck and a moment after); a body already lying there slows the car instead.
+    /// </summary>
+    void ForeseeLooseBodies(float along, float error)
+    {
+        WatchForLooseBodies();
+        loose.RemoveAll(l => l.Entity.IsDestroyed);
+        var r = route!;
+        float g = Physics.Gravity.Length();
+        foreach (var l in loose)
+        {
+            l.Way.Near = float.NaN;
+            if (!l.Entity.ActiveInHierarchy) continue;
+            var t = l.Box.Transform;
+            var centre = t.TransformPoint(l.Box.Center);
+            int at = r.Nearest(centre, index - 10, (int)HazardLookAhead + 20);
+            var offset = centre - r.Points[at];
+            float lateral = offset.X * r.RightAt(at).X + offset.Z * r.RightAt(at).Z;
+            float a = at + offset.X * r.Forwards[at].X + offset.Z * r.Forwards[at].Z;
+            var half = HalfExtents(l.Box, r.RightAt(at), r.Forwards[at]);
+            // Beside the road, or fallen off it, it is no matter.
+            if (MathF.Abs(lateral) - half.X > r.Widths[at] / 2f + 1f || float.IsNaN(r.Ground[at])) continue;
+            float deck = r.Ground[at];
+            float bottom = centre.Y - half.Y;
+            var velocity = l.Body.Velocity;
+            if (bottom - deck < 0.3f && velocity.Length() < 1f)
+            {
+                l.LyingAt = a;
+                continue;
+            }
+            l.LyingAt = float.NaN;
+            var (low, high) = Across(a, along, error);
+            if (lateral + half.X <= low - carHalfWidth - HazardMargin || lateral - half.X >= high + carHalfWidth + HazardMargin) continue;
+            float landed = float.NaN;
+            for (int n = 0; n < Steps; n++)
+            {
+                float time = n * SimulationStep;
+                float y = bottom + velocity.Y * time - 0.5f * g * time * time;
+                if (float.IsNaN(landed) && y <= deck) landed = time;
+                bool inWay = y < deck + carTop + HazardMargin && (float.IsNaN(landed) || time <= landed + SettleTime);
+                l.Way.From[n] = inWay ? a - half.Z - SettleReach : float.NaN;
+                l.Way.To[n] = inWay ? a + half.Z + SettleReach : float.NaN;
+            }
+            l.Way.Near = a - half.Z - SettleReach;
+            l.Way.Far = a + half.Z + SettleReach;
+            l.Way.Hold = WaitingPlace(l.Way.Near);
+            if (InReach(l.Way, along)) ahead.Add(l.Way);
+        }
+    }
+
+    /// <summary>The speed allowed at a place for the loose bodies lying ahead of it: slowing down to meet each, as the brakes allow.</summary>
+    float LooseLimit(float s)
+    {
+        float limit = float.PositiveInfinity;
+        foreach (var l in loose)
+        {
+            if (float.IsNaN(l.LyingAt) || s > l.LyingAt + 2f) continue;
+            float room = MathF.Max(0f, l.LyingAt - LooseSlowing - s);
+            limit = MathF.Min(limit, MathF.Sqrt(LooseSpeed * LooseSpeed + 2f * Braking * room));
+        }
+        return limit;
+    }
+
+    /// <summary>Half the box's size across the route, up and along it, in the world.</summary>
+    static Vector3 HalfExtents(BoxCollider box, Vector3 right, Vector3 forward)
+    {
+        var t = box.Transform;
+        var half = box.Size * t.LossyScale / 2f;
+        var axes = new[] { t.Right, t.Up, t.Forward };
+        float Along(Vector3 d) => MathF.Abs(Vector3.Dot(axes[0], d)) * MathF.Abs(half.X) + MathF.Abs(Vector3.Dot(axes[1], d)) * MathF.Abs(half.Y) + MathF.Abs(Vector3.Dot(axes[2], d)) * MathF.Abs(half.Z);
+        return new Vector3(Along(right), Along(Vector3.UnitY), Along(forward));
+    }
+}
