@@ -274,9 +274,9 @@ public sealed partial class Autopilot
     }
 
     /// <summary>
-    /// The car waits a run-up before each hazard, on level deck (further back if the run-up climbs or jumps); when
-    /// that place lies in or just after an earlier hazard, it waits before the earlier one instead and goes through
-    /// both in one run.
+    /// The car waits a run-up before each hazard, on level, whole deck (further back if the run-up climbs or jumps);
+    /// when that place lies in or just after an earlier hazard, it waits between the two if there is room, and
+    /// otherwise before the earlier one, to go through both in one run.
     /// </summary>
     void WaitingPlaces(Obstruction[] ways)
     {

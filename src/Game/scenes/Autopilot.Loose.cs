@@ -22,25 +22,25 @@ public sealed partial class Autopilot
 
     readonly List<Loose> loose = new();
     readonly HashSet<Entity> seenRoots = new();
-    int seenRootCount;
 
     void FindLooseBodies(IReadOnlyList<Entity> roots)
     {
         seenRoots.Clear();
         seenRoots.UnionWith(roots);
-        seenRootCount = roots.Count;
     }
 
-    /// <summary>Picks up bodies made since the last look: a root with a moving (not kinematic) body and a solid box, not the car.</summary>
+    /// <summary>
+    /// Picks up bodies made since the last look (new roots come at the end): a root with a moving (not kinematic)
+    /// body and a solid box, not the car.
+    /// </summary>
     void WatchForLooseBodies()
     {
         var roots = Engine.Current.Scenes.ActiveScene?.RootEntities;
-        if (roots == null || roots.Count == seenRootCount) return;
-        seenRootCount = roots.Count;
-        foreach (var e in roots)
+        if (roots == null) return;
+        for (int i = roots.Count - 1; i >= 0 && seenRoots.Add(roots[i]); i--)
         {
-            if (!seenRoots.Add(e) || e == Entity) continue;
-            if (e.GetComponent<Rigidbody>() is { IsKinematic: false } body && e.GetComponentsInChildren<BoxCollider>().FirstOrDefault(b => !b.IsTrigger) is { } box)
+            var e = roots[i];
+            if (e != Entity && e.GetComponent<Rigidbody>() is { IsKinematic: false } body && e.GetComponentsInChildren<BoxCollider>().FirstOrDefault(b => !b.IsTrigger) is { } box)
                 loose.Add(new Loose(e, body, box));
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
@@ -12,7 +13,7 @@ public sealed partial class Autopilot
 {
     /// <summary>How long the car stands too close before it backs up, how fast it backs, and for how long at most.</summary>
     const float CloseWait = 3f, BackSpeed = 5f, MaxBacking = 8f;
-    /// <summary>The car backs only along road that runs this straight (degrees) behind it, and on level deck.</summary>
+    /// <summary>The car backs only along road that runs this straight (degrees) behind it, without a climb.</summary>
     const float StraightBehind = 8f;
 
     float backTo = float.NaN, backSince, closeSince = float.NaN;
@@ -46,11 +47,11 @@ public sealed partial class Autopilot
             i--;
             if (LevelAround(i)) level = i;
         }
-        return (level >= 0 ? level : i) + carFront;
+        // The rear leads the way back: it stops where the stretch looked at ends.
+        return (level >= 0 ? level : i) + carBack;
     }
 
-    static float Vector3Angle(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
-        MathF.Acos(Math.Clamp(System.Numerics.Vector3.Dot(a, b), -1f, 1f)) * Rotation.Rad2Deg;
+    static float Vector3Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)) * Rotation.Rad2Deg;
 
     /// <summary>
     /// The gas or brake while backing up or changing back into forward gear; null in plain forward driving. The
