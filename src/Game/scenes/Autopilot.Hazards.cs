@@ -205,8 +205,8 @@ public sealed partial class Autopilot
 
     /// <summary>
     /// When the gas asked for now (or already asked for) drives the wheels, at the soonest and at the latest: the
-    /// controls read the axes in the frame's update, after its physics steps, so from the next step on, or a frame
-    /// later when a frame holds several steps; and wheels just let go of by the brake take a moment more.
+    /// controls pass the axes on at the same physics step, whatever the frame rate; wheels just let go of by the
+    /// brake take a moment more.
     /// </summary>
     (float Quick, float Slow) Reaction()
     {
@@ -214,7 +214,7 @@ public sealed partial class Autopilot
         float gasAt = vertical > 0f ? gasSince : now;
         float released = vertical < 0f ? now : brakeUntil + step;
         float recovery = MathF.Max(0f, released + BrakeRelease - gasAt), since = now - gasAt;
-        return (MathF.Max(0f, step + recovery / 2f - since), MathF.Max(0f, MathF.Max(step, Time.FrameDeltaTime) + recovery - since));
+        return (MathF.Max(0f, recovery / 2f - since), MathF.Max(0f, recovery - since));
     }
 
     /// <summary>
