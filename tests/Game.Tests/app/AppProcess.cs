@@ -8,7 +8,7 @@ static class AppProcess
     /// <summary>Runs the app with the given arguments and returns its exit code and everything it printed.</summary>
     public static (int ExitCode, string Output) Run(params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -21,14 +21,5 @@ static class AppProcess
         var output = process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(180_000), "the app did not finish");
         return (process.ExitCode, output + errors.Result);
-    }
-
-    static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

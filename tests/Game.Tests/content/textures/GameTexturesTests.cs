@@ -30,23 +30,7 @@ public class GameTexturesTests
         Assert.Same(t, Make(name));
         Assert.True(t.Repeat);
         // The step across the wrap is like the steps between the neighbouring columns (and rows) beside it.
-        float Step(int x0, int y0, int x1, int y1)
-        {
-            var a = t.GetPixel(x0, y0); var b = t.GetPixel(x1, y1);
-            return MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-        }
-        int w = t.Width, h = t.Height;
-        float seam = 0f, beside = 0f;
-        for (int i = 0; i < h; i++)
-        {
-            seam += Step(w - 1, i, 0, i);
-            beside += (Step(w - 2, i, w - 1, i) + Step(0, i, 1, i)) * 0.5f;
-        }
-        for (int i = 0; i < w; i++)
-        {
-            seam += Step(i, h - 1, i, 0);
-            beside += (Step(i, h - 2, i, h - 1) + Step(i, 0, i, 1)) * 0.5f;
-        }
+        var (seam, beside) = TextureSeams.Measure(t);
         Assert.True(seam <= beside * 1.5f + 1f, $"{name}: seam {seam:0.0} against {beside:0.0} beside it");
     }
 
