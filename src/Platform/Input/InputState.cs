@@ -45,6 +45,8 @@ public sealed class InputState
     public bool[] MouseButtonsLastFrame { get; } = new bool[3];
     /// <summary>Tilt of the device in g; on the desktop it is emulated by the window from keys or a stick.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+    /// <summary>The first gamepad: the user interface moves its focus with it; driving reads it through keys and axes.</summary>
+    public GamepadState Gamepad { get; } = new();
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
@@ -91,12 +93,14 @@ public sealed class InputState
         Array.Copy(MouseButtons, MouseButtonsLastFrame, MouseButtons.Length);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
+        Gamepad.BeginFrame();
     }
 
     internal void EndPoll(float unscaledDt)
     {
         held.Clear();
         held.UnionWith(feed);
+        Gamepad.EndPoll();
         foreach (var axis in axes.Values) axis.Advance(this, unscaledDt);
     }
 
@@ -105,6 +109,7 @@ public sealed class InputState
     {
         feed.Clear();
         axisOverrides.Clear();
+        Gamepad.Release();
         foreach (var a in axes.Values) a.Reset();
     }
 }
