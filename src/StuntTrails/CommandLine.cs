@@ -24,7 +24,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "keep preferences, the log and screenshots in DIR"),
         new("--window", "WxH", "window size, 1280x720 by default"),
         new("--mute", "", "no sound"),
-        new("--scene", "NAME", "start in the named scene"),
+        new("--scene", "NAME", "start in the named scene instead of the start-up chain (a script without it starts in none)"),
         new("--frames", "N", "headless without a script: stop after N frames"),
         new("--dt", "SECONDS", "headless frame time, 1/60 by default"),
         new("--seed", "N", "seed the game's random numbers (wreck variants, camera shake), so the same inputs play out alike in every run"),

@@ -41,13 +41,9 @@ public sealed class Splash : Component
         WaitStartedAt = Time.GameTime;
         yield return new WaitForSeconds(WaitSeconds);
         var scenes = Engine.Current.Scenes;
-        if (scenes.IndexOf(SceneNames.Garage) < 0)
-        {
-            Log.Error($"Splash: there is no scene named '{SceneNames.Garage}' to load.");
-            yield break;
-        }
         Log.Info($"Splash: loading {SceneNames.Garage}.");
-        scenes.LoadScene(SceneNames.Garage);
+        if (scenes.IndexOf(SceneNames.Garage) < 0) Log.Error($"Splash: there is no scene named '{SceneNames.Garage}' to load.");
+        else scenes.LoadScene(SceneNames.Garage);
     }
 
     /// <summary>A button's handler: quits the game.</summary>

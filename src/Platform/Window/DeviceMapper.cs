@@ -61,11 +61,13 @@ public sealed class DeviceMapper
         MapTilt(s, input, dt);
     }
 
-    static void MapGamepad(DeviceSnapshot s, InputState input)
+    /// <summary>Buttons and stick as changes, like keys, so a script's pad presses hold with no gamepad there.</summary>
+    void MapGamepad(DeviceSnapshot s, InputState input)
     {
         var pad = input.Gamepad;
         pad.Connected = s.GamepadConnected;
-        pad.LeftStick = s.GamepadConnected ? new Vector2(DeadZone(s.LeftStick.X), DeadZone(-s.LeftStick.Y)) : Vector2.Zero;
+        if (s.GamepadConnected || padStickMoved) pad.LeftStick = s.GamepadConnected ? new Vector2(DeadZone(s.LeftStick.X), DeadZone(-s.LeftStick.Y)) : Vector2.Zero;
+        padStickMoved = pad.LeftStick != Vector2.Zero && s.GamepadConnected;
         var down = GamepadButton.None;
         if (s.GamepadConnected)
         {
@@ -77,8 +79,14 @@ public sealed class DeviceMapper
             if (s.DPadLeft) down |= GamepadButton.DPadLeft;
             if (s.DPadRight) down |= GamepadButton.DPadRight;
         }
-        pad.SetButtons(down);
+        foreach (var b in PadButtons)
+            if ((down & b) != (padHeld & b)) pad.SetButton(b, (down & b) != 0);
+        padHeld = down;
     }
+
+    static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
+    GamepadButton padHeld;
+    bool padStickMoved;
 
     void MapKeys(DeviceSnapshot s, InputState input)
     {
@@ -167,6 +175,8 @@ public sealed class DeviceMapper
     {
         input.ReleaseAll();
         physicalHeld.Clear();
+        padHeld = GamepadButton.None;
+        padStickMoved = false;
         ownsHorizontal = ownsVertical = false;
         for (int i = 0; i < 3; i++) input.MouseButtons[i] = false;
         touches.Clear();

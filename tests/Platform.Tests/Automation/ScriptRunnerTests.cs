@@ -147,6 +147,46 @@ public class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Pad_lines_move_the_focus_and_press_the_focused_button()
+    {
+        var (code, output) = RunApp("""
+            load Menu
+            pad down Right
+            frames 1
+            pad up Right
+            frames 1
+            pad down Right
+            frames 1
+            pad up Right
+            frames 1
+            pad down A
+            frames 1
+            pad up A
+            frames 1
+            expect pref pressed == Right
+            pad down Sideways
+            """, engine =>
+        {
+            engine.AddSystem(new EventSystem());
+            engine.AddSystem(new UiNavigator());
+            engine.Scenes.Register("Menu", s => Menu());
+        });
+        Assert.Equal(1, code);
+        Assert.Contains("ok: expect pref pressed == Right", output);
+        Assert.Contains("unknown pad button 'Sideways'", output);
+
+        static void Menu()
+        {
+            var canvas = Ui.Canvas().Entity;
+            foreach (var (name, x) in new[] { ("Left", -200f), ("Right", 200f) })
+            {
+                var button = Ui.Button(canvas, name, name, () => Prefs.SetString("pressed", name));
+                button.Entity.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, 0f);
+            }
+        }
+    }
+
+    [Fact]
     public void A_line_the_game_registers_runs_with_its_words_and_a_bad_one_fails_the_script()
     {
         var heard = new List<string>();

@@ -59,8 +59,15 @@ public sealed class UiNavigator : IEngineSystem
         if (engine.GetSystem<IUiAutomation>() is { } ui && ui.Press(Focused!.Entity)) pressed = Focused;
     }
 
-    static bool PointerUsed(InputState input) =>
-        input.TouchCount > 0 || input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(0);
+    Vector2? lastMouse;
+
+    /// <summary>A finger down, a click, or the mouse moved since the last frame.</summary>
+    bool PointerUsed(InputState input)
+    {
+        bool moved = lastMouse is { } before && before != input.MousePosition;
+        lastMouse = input.MousePosition;
+        return moved || input.TouchCount > 0 || input.GetMouseButtonDown(0);
+    }
 
     /// <summary>A fresh push of the d-pad or the stick, then repeats while it is held.</summary>
     Vector2 Direction(GamepadState pad, double now)
