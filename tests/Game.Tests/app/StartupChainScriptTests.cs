@@ -29,3 +29,45 @@ public class StartupChainScriptTests
         Assert.Empty(unexpected);
     }
 }
+
+/// <summary>The splash scene as the game builds it, and a plain start that opens it.</summary>
+public class SplashSceneTests
+{
+    [Fact]
+    public void The_title_stands_over_a_built_track_with_a_parked_car_that_only_looks_like_one()
+    {
+        using var engine = TestEngine.Create();
+        StuntTrails.Platform.EngineFactory.AddSystems(engine, new HostOptions { Headless = true, Mute = true });
+        StuntTrails.Game.Scenes.GameScenes.Register(engine);
+        // Until the garage is built the splash says it has none to open.
+        if (engine.Scenes.IndexOf(SceneNames.Garage) < 0) engine.ExpectError("there is no scene named 'Garage'");
+        engine.Scenes.LoadScene(0);
+        engine.Frames(1);
+
+        Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
+        Assert.NotNull(engine.Scenes.FindByPath("StartingPoint"));
+        var car = engine.Scenes.FindByPath("ParkedCar")!;
+        Assert.NotEmpty(car.GetComponentsInChildren<MeshRenderer>());
+        Assert.All(car.SelfAndDescendants().SelectMany(e => e.Components), c => Assert.True(c is MeshFilter or MeshRenderer, c.ToString()));
+        Assert.Null(Entity.FindWithTag("Player"));
+        Assert.NotNull(Camera.Main);
+
+        var fill = engine.Scenes.FindByPath("SplashCanvas/Loading/Track/Fill")!.GetComponent<Image>()!;
+        engine.StepSeconds(Splash.WaitSeconds / 2f);
+        Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
+        engine.StepSeconds(Splash.WaitSeconds / 2f + 0.1f);
+        Assert.Equal(1f, fill.FillAmount);
+    }
+
+    [Fact]
+    public void A_plain_start_goes_down_the_chain_to_the_garage_load()
+    {
+        using var data = new TempFolder("plain");
+        int code = StuntTrails.App.Run(new[] { "--headless", "--mute", "--frames", "440", "--data-dir", data.Path }, new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(data.Path, "stunttrails.log"));
+        Assert.Contains("Native ads: events refreshed", log);
+        Assert.Contains("Splash: loading Garage.", log);
+    }
+}
