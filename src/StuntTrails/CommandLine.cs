@@ -30,7 +30,7 @@ public static class CommandLine
         new("--seed", "N", "seed the game's random numbers (wreck variants, camera shake), so the same inputs play out alike in every run"),
         new("--play", "MODE LEVEL", "start level LEVEL (1 to 10) of MODE (Desert, Mountain or Volcano)"),
         new("--car", "N", "with --play: drive car N (0 to 3) instead of the car last chosen"),
-        new("--ads", "on|off", "off: no video ad loads, so no interstitial shows and free coins find no video"),
+        new("--no-ads", "", "video ads off: none loads, so no interstitial shows and free coins find no video"),
         new("--ad-fill", "RATE", "share of video-ad loads that find an ad, 0 to 1 (1 by default)"),
         new("--ad-latency", "SECONDS", "time a video-ad request takes to answer (1 by default; 0 answers at the next frame)"),
         new("--ad-fail", "STEP", "make every video-ad init, load or show fail, to try the game without ads"),
@@ -99,7 +99,7 @@ public static class CommandLine
                     });
                     break;
                 case "--car": car = InRange(a, Value(), 0, Cars - 1); break;
-                case "--ads": o.VideoAds.Enabled = Value() switch { "on" => true, "off" => false, var v => throw new ArgumentException($"--ads takes on or off, not '{v}'") }; break;
+                case "--no-ads": o.VideoAds.Enabled = false; break;
                 case "--ad-fill": o.VideoAds.FillRate = Fraction(a, Value()); break;
                 case "--ad-latency": o.VideoAds.LatencySeconds = NonNegativeFloat(a, Value()); break;
                 case "--ad-fail":

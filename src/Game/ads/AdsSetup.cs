@@ -33,11 +33,7 @@ public static class AdsSetup
         hooks.MarkVideoAdDue = () => AdsInit.isVideoAds = true;
         hooks.InterstitialLoaded = () => InterstitialAds.isInterstitialsLoad;
         hooks.ShowInterstitial = () => InterstitialAds.instance?.ShowAd();
-        // One step for every engine of the process; it acts only for engines with ads.
-        LevelStartAds.Show = () =>
-        {
-            if (Engine.TryGetCurrent(out var e) && IsInstalled(e)) AdMoments.AtLevelStart();
-        };
+        LevelStartAds.Use(engine, AdMoments.AtLevelStart);
         ScriptCommands.Of(engine).Register("ads", Script);
         return promotion == null ? null : PromotionProvisioning.Start(engine, promotion);
     }

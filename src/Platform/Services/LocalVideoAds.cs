@@ -15,6 +15,7 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
     readonly object fillLock = new();
     readonly ConcurrentQueue<Reply> answered = new();
     readonly List<Reply> waiting = new();
+    readonly List<Task> workers = new();
     readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     bool initialized;
     string? showing;
@@ -58,18 +59,29 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
             Answer(() => listener.OnAdFailedToLoad(unitId, VideoAdLoadError.Internal, "loading made to fail"));
             return;
         }
+        double due = Due;
         void Decide()
         {
             bool filled;
             lock (fillLock) filled = fill.NextDouble() < Settings.FillRate;
-            Answer(filled
+            answered.Enqueue(new Reply(due, filled
                 ? () => { loaded.Add(unitId); Log.Info($"Video ads: {unitId} loaded."); listener.OnAdLoaded(unitId); }
-                : () => listener.OnAdFailedToLoad(unitId, VideoAdLoadError.NoFill, "no ad to serve"));
+                : () => listener.OnAdFailedToLoad(unitId, VideoAdLoadError.NoFill, "no ad to serve")));
         }
         // The fill is decided off the main thread, as a network's answer would be; without latency at once, so a
         // test knows the answer comes at the next frame.
         if (Settings.LatencySeconds <= 0) Decide();
-        else Task.Run(Decide);
+        else lock (workers) workers.Add(Task.Run(Decide));
+    }
+
+    /// <summary>Ends when every load handed to a worker has been decided; its answer still waits for its time.</summary>
+    public Task Decided()
+    {
+        lock (workers)
+        {
+            workers.RemoveAll(t => t.IsCompleted);
+            return Task.WhenAll(workers.ToArray());
+        }
     }
 
     public void Show(string unitId, IVideoAdShowListener listener)
@@ -108,11 +120,10 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
         listener.OnShowStart(unitId);
     }
 
-    /// <summary>Any thread: the answer is held until its latency has passed, then run on the main thread.</summary>
-    void Answer(Action deliver) => answered.Enqueue(new Reply(Now + Math.Max(0, Settings.LatencySeconds), deliver));
+    /// <summary>The answer is held until its latency, counted from the request, has passed; then it runs on the main thread.</summary>
+    void Answer(Action deliver) => answered.Enqueue(new Reply(Due, deliver));
 
-    // Read by the worker too; a torn read of a double would only shift one answer by a frame.
-    double Now => engine.Time.RealtimeSinceStartup;
+    double Due => engine.Time.RealtimeSinceStartup + Math.Max(0, Settings.LatencySeconds);
 
     /// <summary>Hands the answers that are due to the main-thread queue, which runs them right after the poll.</summary>
     void IEngineSystem.PollInput()
