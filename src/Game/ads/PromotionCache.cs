@@ -85,7 +85,12 @@ public sealed class PromotionCache
     public bool Complete(PreferenceStore prefs)
     {
         var path = Path.Combine(folder, JournalName);
-        if (!File.Exists(path)) return false;
+        if (!File.Exists(path))
+        {
+            // Pictures of an update that stopped before its journal are of no use.
+            foreach (var name in CacheNames()) File.Delete(Path.Combine(folder, name + StagedSuffix));
+            return false;
+        }
         Journal? journal;
         try { journal = JsonSerializer.Deserialize<Journal>(File.ReadAllBytes(path)); }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException) { journal = null; }
@@ -118,8 +123,10 @@ public sealed class PromotionCache
     }
 
     /// <summary>Only the cache's own file names may come out of a journal, whatever it says.</summary>
-    static bool IsCacheName(string name) =>
-        Enum.GetValues<PromotionPicture>().Any(kind => Enumerable.Range(0, HighestIndexSwept + 1).Any(k => FileName(kind, k) == name));
+    static bool IsCacheName(string name) => CacheNames().Contains(name);
+
+    static IEnumerable<string> CacheNames() =>
+        Enum.GetValues<PromotionPicture>().SelectMany(kind => Enumerable.Range(0, HighestIndexSwept + 1).Select(k => FileName(kind, k)));
 
     void Step(string name) => BeforeStep?.Invoke(name);
 
