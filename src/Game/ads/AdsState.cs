@@ -17,6 +17,13 @@ sealed class AdsState
     /// <summary>The iOS identifiers are used on iOS; every other platform takes the Android ones, as the desktop does.</summary>
     public static bool OnIos => OperatingSystem.IsIOS();
 
+    // Failures only reach the log; the player sees no message from the ads.
+    public static void LoadFailed(string unitId, VideoAdLoadError error, string message) =>
+        Log.Warning($"Video ads: {unitId} failed to load: {error} - {message}");
+
+    public static void ShowFailed(string unitId, VideoAdShowError error, string message) =>
+        Log.Warning($"Video ads: {unitId} failed to show: {error} - {message}");
+
     public AdsInit? Initializer;
     public InterstitialAds? Interstitial;
     public RewardedAds? Rewarded;

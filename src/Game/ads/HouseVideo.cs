@@ -1,7 +1,3 @@
-using System.Numerics;
-using StuntTrails.Game.Content.Hud;
-using StuntTrails.Game.Scenes;
-using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Ads;

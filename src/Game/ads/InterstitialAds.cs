@@ -32,11 +32,9 @@ public sealed class InterstitialAds : Component, IVideoAdLoadListener, IVideoAdS
 
     public void OnAdLoaded(string unitId) => isInterstitialsLoad = true;
 
-    public void OnAdFailedToLoad(string unitId, VideoAdLoadError error, string message) =>
-        Log.Warning($"Video ads: {unitId} failed to load: {error} - {message}");
+    public void OnAdFailedToLoad(string unitId, VideoAdLoadError error, string message) => AdsState.LoadFailed(unitId, error, message);
 
-    public void OnShowFailure(string unitId, VideoAdShowError error, string message) =>
-        Log.Warning($"Video ads: {unitId} failed to show: {error} - {message}");
+    public void OnShowFailure(string unitId, VideoAdShowError error, string message) => AdsState.ShowFailed(unitId, error, message);
 
     public void OnShowStart(string unitId)
     {

@@ -45,11 +45,9 @@ public sealed class RewardedAds : Component, IVideoAdLoadListener, IVideoAdShowL
 
     public void OnAdLoaded(string unitId) => isRewardLoad = true;
 
-    public void OnAdFailedToLoad(string unitId, VideoAdLoadError error, string message) =>
-        Log.Warning($"Video ads: {unitId} failed to load: {error} - {message}");
+    public void OnAdFailedToLoad(string unitId, VideoAdLoadError error, string message) => AdsState.LoadFailed(unitId, error, message);
 
-    public void OnShowFailure(string unitId, VideoAdShowError error, string message) =>
-        Log.Warning($"Video ads: {unitId} failed to show: {error} - {message}");
+    public void OnShowFailure(string unitId, VideoAdShowError error, string message) => AdsState.ShowFailed(unitId, error, message);
 
     public void OnShowStart(string unitId) => isRewardLoad = false;
 
