@@ -88,8 +88,10 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
     {
         if (!initialized) { listener.OnShowFailure(unitId, VideoAdShowError.NotInitialized, "the service is not initialised"); return; }
         if (showing != null) { listener.OnShowFailure(unitId, VideoAdShowError.AlreadyShowing, $"{showing} is showing"); return; }
-        if (!loaded.Remove(unitId)) { listener.OnShowFailure(unitId, VideoAdShowError.NotReady, "no ad of this unit is loaded"); return; }
+        if (!loaded.Contains(unitId)) { listener.OnShowFailure(unitId, VideoAdShowError.NotReady, "no ad of this unit is loaded"); return; }
         if (Settings.Fault == VideoAdsFault.Show) { listener.OnShowFailure(unitId, VideoAdShowError.VideoPlayerError, "showing made to fail"); return; }
+        // The ad goes with its show, whichever way the video ends.
+        loaded.Remove(unitId);
         var kind = Settings.IsRewarded(unitId) ? HouseVideoKind.Rewarded : HouseVideoKind.Interstitial;
         bool finished = false;
         var report = new HouseVideoReport(
