@@ -133,6 +133,37 @@ public class VideoAdsTests
         Assert.Equal(expected == "" ? Array.Empty<string>() : new[] { expected == "show" ? "show Interstitial_Android" : "initialise" }, recorder.Calls);
     }
 
+    /// <summary>What Homemanager's start does for the ads.</summary>
+    sealed class GarageStartProbe : Component
+    {
+        protected override void Start() => AdMoments.AtGarageStart();
+    }
+
+    [Fact]
+    public void The_garage_shows_the_loaded_interstitial_only_when_coming_home_from_a_level()
+    {
+        using var world = new AdsWorld();
+        world.Engine.Scenes.Register("Garage", _ =>
+        {
+            AdsSceneParts.Add();
+            new Entity("Homemanager").AddComponent<GarageStartProbe>();
+        });
+        world.Engine.Scenes.LoadScene("Garage");
+        world.Step(3);
+        Assert.True(InterstitialAds.isInterstitialsLoad);
+        // A second visit with nothing due: the loaded interstitial waits.
+        world.Engine.Scenes.LoadScene("Garage");
+        world.Step(3);
+        Assert.Null(world.Video);
+
+        // The home button of a level marks one as due.
+        AdsInit.isVideoAds = true;
+        world.Engine.Scenes.LoadScene("Garage");
+        world.Step(1);
+        Assert.NotNull(world.Video);
+        Assert.False(AdsInit.isVideoAds);
+    }
+
     sealed class LevelStartProbe : Component
     {
         protected override void Start() => StuntTrails.Game.Level.LevelStartAds.Run();
