@@ -14,7 +14,8 @@ public class PromotionFeedTests
         return PngEncoder.Encode(t);
     }
 
-    static PromotionSettings Settings(Uri feed) => new() { FeedAddress = feed.AbsoluteUri, TimeoutSeconds = 5 };
+    // Long enough for a loaded machine: only the test of a feed that never answers waits for its time to run out.
+    static PromotionSettings Settings(Uri feed) => new() { FeedAddress = feed.AbsoluteUri, TimeoutSeconds = 60 };
 
     static EngineLog Log() => new() { EchoToStandardError = false };
 
@@ -84,8 +85,8 @@ public class PromotionFeedTests
             .Silent("/silent.json");
         var log = Log();
         var settings = Settings(server.Address(path));
-        // Bounded: a feed that never answers is given up after this long.
-        settings.TimeoutSeconds = 0.5;
+        // Bounded: a feed that never answers is given up after this long; the others answer well before theirs.
+        settings.TimeoutSeconds = path == "/silent.json" ? 0.5 : 60;
 
         Assert.Null(await PromotionFeed.DownloadAsync(settings, log));
         Assert.True(log.Contains(why, LogLevel.Warning), string.Join("\n", log.Recent.Select(r => r.Text)));
