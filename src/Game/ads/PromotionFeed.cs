@@ -14,6 +14,8 @@ public sealed class PromotionSettings
     public int MaxFeedBytes { get; set; } = 64 * 1024;
     public int MaxPictureBytes { get; set; } = 2 * 1024 * 1024;
     public int MaxApps { get; set; } = 10;
+    /// <summary>A small file can claim a huge picture; larger sides are refused before decoding.</summary>
+    public int MaxPictureSide { get; set; } = 2048;
 }
 
 /// <summary>
@@ -136,7 +138,7 @@ public static class PromotionFeed
         {
             var bytes = await Fetch(http, address, settings.MaxPictureBytes, cancel);
             if (bytes == null) { log.Write(LogLevel.Warning, $"Promotion: the picture {address} is larger than {settings.MaxPictureBytes} bytes; left out."); return null; }
-            if (ImageDecoder.Decode(bytes, address.AbsolutePath, log) == null) return null;
+            if (ImageDecoder.Decode(bytes, address.AbsolutePath, log, settings.MaxPictureSide) == null) return null;
             return bytes;
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException)

@@ -13,8 +13,11 @@ public static class ImageDecoder
 
     public static Texture? Decode(byte[]? bytes, string name) => Decode(bytes, name, null);
 
-    /// <summary>As Decode, telling a refusal to the given log: for worker threads, where no engine is current.</summary>
-    public static Texture? Decode(byte[]? bytes, string name, EngineLog? log)
+    /// <summary>
+    /// As Decode, telling a refusal to the given log (for worker threads, where no engine is current) and refusing
+    /// pictures wider or taller than maxSide before they are decoded.
+    /// </summary>
+    public static Texture? Decode(byte[]? bytes, string name, EngineLog? log, int maxSide = MaxSide)
     {
         Texture? Refuse(string name, string why) => ImageDecoder.Refuse(name, why, log);
         if (bytes == null || bytes.Length == 0) return Refuse(name, "no bytes");
@@ -27,8 +30,8 @@ public static class ImageDecoder
             {
                 var info = ImageInfo.FromStream(probe);
                 if (info is not { } size) return Refuse(name, "unreadable picture header");
-                if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide)
-                    return Refuse(name, $"size {size.Width} x {size.Height} is outside 1..{MaxSide}");
+                if (size.Width <= 0 || size.Height <= 0 || size.Width > maxSide || size.Height > maxSide)
+                    return Refuse(name, $"size {size.Width} x {size.Height} is outside 1..{maxSide}");
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture(name, image.Width, image.Height, image.Data);

@@ -26,14 +26,16 @@ public class PromotionFeedTests
           {"link": "https://store.example/`reboot`", "picture": "/p0.png"},
           {"link": "https://store.example/broken", "picture": "/notapicture.png"},
           {"link": "https://store.example/two", "picture": "/p1.png", "icon": "/i0.png"},
-          {"link": "https://store.example/three", "picture": "file:///etc/passwd"}
+          {"link": "https://store.example/three", "picture": "file:///etc/passwd"},
+          {"link": "https://store.example/huge", "picture": "/huge.png"}
         ]}
         """;
 
     static FeedServer GoodServer() => new FeedServer()
         .Serve("/feed.json", GoodFeed)
         .Serve("/p0.png", Png(1)).Serve("/p1.png", Png(2)).Serve("/i0.png", Png(3)).Serve("/w0.png", Png(4))
-        .Serve("/notapicture.png", "<html>hello</html>");
+        .Serve("/notapicture.png", "<html>hello</html>")
+        .Serve("/huge.png", PngEncoder.Encode(new Texture("huge", 4096, 1)));
 
     [Fact]
     public async Task A_good_feed_fills_the_cache_with_its_usable_apps_only()
@@ -52,6 +54,7 @@ public class PromotionFeedTests
         Assert.True(log.Contains("'https://store.example/`reboot`' is not an absolute http or https address"));
         Assert.True(log.Contains("not a PNG or JPEG picture"));
         Assert.True(log.Contains("app 6 of the feed is left out: its picture is not an http or https address"));
+        Assert.True(log.Contains("size 4096 x 1 is outside 1..2048"));
 
         using var folder = new TempFolder("promo");
         var prefs = PreferenceStore.InMemory();
