@@ -1,3 +1,4 @@
+using StuntTrails.Game.Ads;
 using StuntTrails.Game.Scenes;
 using StuntTrails.Platform;
 
@@ -56,6 +57,7 @@ public static class App
     public static int Run(Engine engine, HostOptions options, TextWriter output, TextWriter errors)
     {
         GameScenes.Register(engine);
+        AdsSetup.Install(engine, options.VideoAds, new PromotionSettings { FeedAddress = options.PromotionFeed });
         if (engine.Scenes.SceneCount == 0)
         {
             errors.WriteLine("StuntTrails: no scenes are registered.");

@@ -50,6 +50,12 @@ public sealed class InputState
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// A full-screen overlay (a video ad) holds the input: game code reads no keys, axes or mouse buttons through
+    /// Input, while the user interface still gets its pointers.
+    /// </summary>
+    public bool HeldByOverlay { get; set; }
+
     public void SetTouches(IEnumerable<Touch> current)
     {
         touches.Clear();
@@ -118,13 +124,14 @@ public sealed class InputState
 public static class Input
 {
     static InputState S => Engine.Current.Input;
-    public static bool GetKey(Key key) => S.GetKey(key);
-    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
-    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
-    public static float GetAxis(string name) => S.GetAxis(name);
-    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
+    static bool Free => !S.HeldByOverlay;
+    public static bool GetKey(Key key) => Free && S.GetKey(key);
+    public static bool GetKeyDown(Key key) => Free && S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => Free && S.GetKeyUp(key);
+    public static float GetAxis(string name) => Free ? S.GetAxis(name) : 0f;
+    public static bool GetMouseButton(int button) => Free && S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => Free && S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => Free && S.GetMouseButtonUp(button);
     public static Vector2 MousePosition => S.MousePosition;
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.Touches[index];

@@ -71,7 +71,8 @@ public class ScriptRunnerTests : IDisposable
         var gate = tree.GetProperty("entities").EnumerateArray().First(e => e.GetProperty("path").GetString() == "Gate");
         Assert.Equal("Start", gate.GetProperty("tag").GetString());
         Assert.Equal(2, gate.GetProperty("position")[1].GetDouble());
-        var prefs = JsonDocument.Parse(lines.First(l => l.StartsWith("{\"GameMode\""))).RootElement;
+        // The app writes keys of its own at start-up (the promotion cache's), so the line is found by a key of the script's.
+        var prefs = JsonDocument.Parse(lines.First(l => l.StartsWith('{') && l.Contains("\"GameMode\":", StringComparison.Ordinal))).RootElement;
         Assert.Equal(250, prefs.GetProperty("TotalCoins").GetInt32());
     }
 
