@@ -104,7 +104,7 @@ static class GarageSceneMenu
         home.nextBtn = next.Entity;
 
         // The arrow drops in over each car as it arrives on the stand.
-        var rest = CarOnScreen + new Vector2(0f, 160f);
+        var rest = CarOnScreen + new Vector2(0f, 135f);
         var arrow = Ui.Image(menu, "SelectArrow", UiSprites.Triangle(48f, ArrowDirection.Down), HudStyle.Sun);
         arrow.RectTransform!.Place(new Vector2(0.5f, 0.5f), rest, new Vector2(44f, 30f));
         arrow.RaycastTarget = false;
