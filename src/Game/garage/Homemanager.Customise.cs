@@ -26,6 +26,9 @@ public sealed partial class Homemanager
 
     static int DrivenCar => Prefs.GetInt(Keys.CarId, KeyDefaults.CarId);
 
+    /// <summary>The vehicle of the car on the stand; none while the stand is empty between two cars.</summary>
+    static VehicleController2017? CarOnStand => VehicleController2017.instance is { IsDestroyed: false } car ? car : null;
+
     /// <summary>The car's redraw reaches this garage through the link the car templates call.</summary>
     void LinkCustomisePanels()
     {
@@ -52,7 +55,7 @@ public sealed partial class Homemanager
     {
         int c = DrivenCar;
         if (!Owned(Keys.PaintOwned(c, id))) return;
-        if (VehicleController2017.instance is { } shown && Picture(shown.ColorPaint_texture, id) is { } paint)
+        if (CarOnStand is { } shown && Picture(shown.ColorPaint_texture, id) is { } paint)
         {
             if (shown.ColorPaint_maretial != null) shown.ColorPaint_maretial.MainTexture = paint;
             for (int i = 0; i < 2 && i < shown.car_material.Length; i++)
@@ -65,7 +68,7 @@ public sealed partial class Homemanager
     {
         int c = DrivenCar;
         if (!Owned(Keys.TyreOwned(c, id))) return;
-        if (VehicleController2017.instance is { tyre_maretial: { } tyre } shown && Picture(shown.Tyre_texture, id) is { } picture)
+        if (CarOnStand is { tyre_maretial: { } tyre } shown && Picture(shown.Tyre_texture, id) is { } picture)
             tyre.MainTexture = picture;
         Prefs.SetInt(Keys.TyreFitted(c), id);
     }
@@ -75,7 +78,7 @@ public sealed partial class Homemanager
     public void Set_tyre_texture(int ID)
     {
         DrawPanel(Tyres, ID);
-        if (VehicleController2017.instance?.tyre_maretial is { } tyre)
+        if (CarOnStand?.tyre_maretial is { } tyre)
         {
             tyre.SetTexture(Material.BumpMap, null);
             tyre.EnableKeyword(Material.NormalMapKeyword);
@@ -187,7 +190,7 @@ public sealed partial class Homemanager
 
     /// <summary>Prices come from the car on the stand; with no car there, or no such item, nothing can be bought.</summary>
     static int? ItemPrice(ItemKind kind, int i) =>
-        VehicleController2017.instance is { } shown && kind.Prices(shown) is { } prices && i >= 0 && i < prices.Length ? prices[i] : null;
+        CarOnStand is { } shown && kind.Prices(shown) is { } prices && i >= 0 && i < prices.Length ? prices[i] : null;
 
     static Texture? Picture(Texture[] pictures, int i) => i >= 0 && i < pictures.Length ? pictures[i] : null;
 }

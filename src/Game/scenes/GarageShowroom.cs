@@ -70,13 +70,15 @@ static class GarageShowroom
         var ceiling = MeshFactory.Plane(2f * RoomRadius, 2f * RoomRadius);
         Part("Ceiling", room, ceiling, look.Ceiling, new Vector3(0f, RoomHeight, 0f), new Vector3(180f, 0f, 0f)).GetComponent<MeshRenderer>()!.CastShadows = false;
         // Upright light strips all round the wall and a skirting of steel.
-        var strip = MeshFactory.Box(new Vector3(0.35f, 5.2f, 0.08f));
+        // Each group of like parts is one mesh, so the room costs a few draws.
+        var strips = new MeshBuilder();
         for (int i = 0; i < 16; i++)
         {
             float a = i / 16f * MathF.Tau + 0.1f;
             var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (RoomRadius - 0.06f) + new Vector3(0f, 3.4f, 0f);
-            Part($"Strip{i}", room, strip, look.Strip, at, new Vector3(0f, 90f - a * Rotation.Rad2Deg, 0f)).GetComponent<MeshRenderer>()!.CastShadows = false;
+            strips.AddBox(new Vector3(0.35f, 5.2f, 0.08f), At(at, new Vector3(0f, 90f - a * Rotation.Rad2Deg, 0f)));
         }
+        Part("Strips", room, strips.Build("LightStrips"), look.Strip, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
         var skirting = new MeshBuilder().AddCylinder(RoomRadius - 0.05f, 0.4f, 48, caps: false).Build("Skirting");
         Part("Skirting", room, skirting, look.Steel, new Vector3(0f, 0.2f, 0f)).GetComponent<MeshRenderer>()!.CastShadows = false;
         // A striped stunt banner hangs on the wall behind the car.
@@ -89,13 +91,14 @@ static class GarageShowroom
     /// <summary>A ring of square lamps overhead.</summary>
     static void AddLamps(Transform room, GarageShowroomLook look)
     {
-        var lamp = MeshFactory.Box(new Vector3(1.4f, 0.08f, 1.4f));
+        var lamps = new MeshBuilder();
         for (int i = 0; i < 8; i++)
         {
             float a = i / 8f * MathF.Tau;
             var at = new Vector3(MathF.Cos(a) * 5.5f, RoomHeight - 0.05f, MathF.Sin(a) * 5.5f);
-            Part($"Lamp{i}", room, lamp, look.Strip, at, new Vector3(0f, -a * Rotation.Rad2Deg, 0f)).GetComponent<MeshRenderer>()!.CastShadows = false;
+            lamps.AddBox(new Vector3(1.4f, 0.08f, 1.4f), At(at, new Vector3(0f, -a * Rotation.Rad2Deg, 0f)));
         }
+        Part("Lamps", room, lamps.Build("Lamps"), look.Strip, Vector3.Zero).GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     /// <summary>The turntable: a dark drum, a glowing rim and a chequered top; returns the spot the car stands on.</summary>
@@ -114,18 +117,24 @@ static class GarageShowroom
     static void AddProps(Transform room, GarageShowroomLook look)
     {
         var tyre = TyreMesh(0.45f, 0.32f);
+        var tyres = new MeshBuilder();
         foreach (var (x, z, n) in new[] { (6.5f, 8.5f, 3), (7.6f, 7.4f, 2), (-9f, 9.5f, 4) })
             for (int i = 0; i < n; i++)
-                Part("Tyre", room, tyre, look.Rubber, new Vector3(x, 0.16f + i * 0.33f, z), new Vector3(0f, 0f, 90f));
-        var drum = MeshFactory.Cylinder(0.32f, 0.9f, 24);
+                tyres.AddMesh(tyre, At(new Vector3(x, 0.16f + i * 0.33f, z), new Vector3(0f, 0f, 90f)));
+        Part("Tyres", room, tyres.Build("TyreStacks"), look.Rubber, Vector3.Zero);
+        var drums = new MeshBuilder();
         foreach (var (x, z) in new[] { (10.5f, 3.5f), (11.2f, 4.4f), (10.4f, 4.9f) })
-            Part("Drum", room, drum, look.Drum, new Vector3(x, 0.45f, z));
-        Part("ToolChest", room, MeshFactory.Box(new Vector3(1.6f, 1.1f, 0.7f)), look.ToolRed, new Vector3(2.5f, 0.55f, 11.8f), new Vector3(0f, -12f, 0f));
-        Part("ToolTop", room, MeshFactory.Box(new Vector3(1.5f, 0.5f, 0.6f)), look.ToolRed, new Vector3(2.5f, 1.35f, 11.8f), new Vector3(0f, -10f, 0f));
-        var crate = MeshFactory.Box(new Vector3(1.1f, 1.1f, 1.1f), uvPerMetre: 0.9f);
-        Part("Crate", room, crate, look.Wood, new Vector3(-4.5f, 0.55f, 11.5f), new Vector3(0f, 20f, 0f));
-        Part("Crate", room, crate, look.Wood, new Vector3(-3.3f, 0.55f, 12f), new Vector3(0f, -8f, 0f));
-        Part("Crate", room, crate, look.Wood, new Vector3(-3.9f, 1.65f, 11.7f), new Vector3(0f, 35f, 0f));
-        Part("Ramp", room, MeshFactory.Wedge(new Vector3(2.4f, 0.8f, 3f), uvPerMetre: 0.5f), look.Wood, new Vector3(9.5f, 0.4f, -2.5f), new Vector3(0f, 70f, 0f));
+            drums.AddCylinder(0.32f, 0.9f, 24, At(new Vector3(x, 0.45f, z)));
+        Part("Drums", room, drums.Build("Drums"), look.Drum, Vector3.Zero);
+        var chest = new MeshBuilder()
+            .AddBox(new Vector3(1.6f, 1.1f, 0.7f), At(new Vector3(2.5f, 0.55f, 11.8f), new Vector3(0f, -12f, 0f)))
+            .AddBox(new Vector3(1.5f, 0.5f, 0.6f), At(new Vector3(2.5f, 1.35f, 11.8f), new Vector3(0f, -10f, 0f)));
+        Part("ToolChest", room, chest.Build("ToolChest"), look.ToolRed, Vector3.Zero);
+        var wood = new MeshBuilder()
+            .AddBox(new Vector3(1.1f, 1.1f, 1.1f), At(new Vector3(-4.5f, 0.55f, 11.5f), new Vector3(0f, 20f, 0f)), uvPerMetre: 0.9f)
+            .AddBox(new Vector3(1.1f, 1.1f, 1.1f), At(new Vector3(-3.3f, 0.55f, 12f), new Vector3(0f, -8f, 0f)), uvPerMetre: 0.9f)
+            .AddBox(new Vector3(1.1f, 1.1f, 1.1f), At(new Vector3(-3.9f, 1.65f, 11.7f), new Vector3(0f, 35f, 0f)), uvPerMetre: 0.9f)
+            .AddWedge(new Vector3(2.4f, 0.8f, 3f), At(new Vector3(9.5f, 0.4f, -2.5f), new Vector3(0f, 70f, 0f)), uvPerMetre: 0.5f);
+        Part("Woodwork", room, wood.Build("Woodwork"), look.Wood, Vector3.Zero);
     }
 }

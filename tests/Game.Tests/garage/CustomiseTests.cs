@@ -126,6 +126,18 @@ public class CustomiseTests
     }
 
     [Fact]
+    public void Nothing_can_be_bought_while_the_stand_is_empty_between_two_cars()
+    {
+        using var world = OnCar1(Paint, coins: 5000);
+        world.Click(Menu + "/Next");
+        Assert.Null(world.ShownCar);
+        world.Click(Slot(Paint, 2));
+        Assert.False(world.Find(Slot(Paint, 2, 0)).ActiveSelf);
+        world.Home.buy_car_paint_color(2);
+        Assert.Equal((5000, 0), (world.Pref(Keys.TotalCoins), world.Pref(Keys.PaintOwned(1, 2))));
+    }
+
+    [Fact]
     public void Switching_tabs_plays_the_opening_and_remembers_the_tab()
     {
         using var world = new GarageWorld();
