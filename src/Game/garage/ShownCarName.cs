@@ -17,8 +17,8 @@ public sealed class ShownCarName : Component
         int id = Prefs.GetInt(Keys.MyCarId, KeyDefaults.MyCarId);
         if (id == shown) return;
         shown = id;
-        var spec = id >= 0 && id < CarCatalogue.All.Count ? CarCatalogue.All[id] : null;
-        if (name != null) name.Value = spec?.Name.ToUpperInvariant() ?? "";
-        if (feel != null) feel.Value = spec?.Feel ?? "";
+        var details = id >= 0 && id < CarCatalogue.All.Count ? CarCatalogue.All[id] : null;
+        if (name != null) name.Value = details?.Name.ToUpperInvariant() ?? "";
+        if (feel != null) feel.Value = details?.Feel ?? "";
     }
 }

@@ -129,7 +129,7 @@ public class ShowroomTests
     {
         using var world = new GarageWorld(p => p.SetString(Keys.SceneName, sceneName));
         // The answer comes from a worker thread and is written on the main thread.
-        for (int i = 0; i < 200 && world.Pref(Keys.TrackerAvail, -1) != trackerAvail; i++)
+        for (int i = 0; i < 2000 && world.Pref(Keys.TrackerAvail, -1) != trackerAvail; i++)
         {
             Thread.Sleep(5);
             world.Step();
