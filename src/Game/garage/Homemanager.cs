@@ -80,6 +80,8 @@ public sealed partial class Homemanager : Component
         StartCoroutine(Show_Speed(ID));
         StartCoroutine(Show_handling(ID));
         ShowLockAndBuy(!Owned(ID));
+        // A car driven without being bought (a level started with --car) opens the garage on its price.
+        SetBuyLabel(PriceOf(ID).ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetAnimatorEnabled(customise_panel, false);
         RestoreCustomiseTab();
         // The car on the stand drew the panels before the free items above were written.

@@ -42,6 +42,15 @@ public class ShowroomTests
         Assert.Equal((0, car), (world.Pref(Keys.CarId), world.Pref(Keys.MyCarId)));
     }
 
+    [Fact]
+    public void A_driven_car_that_was_never_bought_opens_on_its_lock_and_price()
+    {
+        using var world = new GarageWorld(p => p.SetInt(Keys.CarId, 2));
+        Assert.Equal(world.CarName(2), world.ShownCar);
+        Assert.True(world.Active(Menu + "/Lock") && world.Active(Menu + "/Buy"));
+        Assert.Equal("8000", world.Label(Menu + "/Buy/Text"));
+    }
+
     /// <summary>Browsing forward from car 0: which car ends up driven after each step.</summary>
     [Theory]
     [InlineData(new[] { 2 }, new[] { 0, 2, 2 })]
