@@ -16,6 +16,8 @@ public class AppScriptTests
     [InlineData("ads-interstitial.script")]
     [InlineData("ads-rewarded.script")]
     [InlineData("ads-result-promo.script")]
+    [InlineData("garage-buy.script")]
+    [InlineData("garage-shots.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         using var data = new TempFolder("app");
