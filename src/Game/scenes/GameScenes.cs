@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         GameplayScene.Register(engine, GameplaySceneContent.Default(engine));
+        GarageScene.Register(engine, GarageSceneContent.Default(engine));
         AutopilotCommand.Register(engine);
         // Last in the list: a look at the renderer and effects, never the scene a launch begins with once there are others.
         ShowcaseScene.Register(engine);

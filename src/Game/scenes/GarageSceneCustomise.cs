@@ -1,0 +1,6 @@
+namespace StuntTrails.Game.Scenes;
+
+static class GarageSceneCustomise
+{
+    public static void Build(GarageUi ui) { }
+}

@@ -1,0 +1,6 @@
+namespace StuntTrails.Game.Scenes;
+
+static class GarageSceneMenu
+{
+    public static void Build(GarageUi ui) { }
+}
