@@ -91,4 +91,16 @@ public static class MenuIcons
             ? MathF.Max(pill, -Circle(p, V(15, 0), 10))
             : MathF.Min(MathF.Abs(pill) - 2.5f, Circle(p, V(-15, 0), 10));
     });
+
+    /// <summary>A cog with eight teeth and a hole, for the settings.</summary>
+    public static Sprite Gear => Make("gear", p =>
+    {
+        float teeth = float.MaxValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var d = Direction(i * 45f);
+            teeth = MathF.Min(teeth, Segment(p, d * 14f, d * 24f, 11));
+        }
+        return MathF.Max(MathF.Min(Circle(p, Vector2.Zero, 19), teeth), -Circle(p, Vector2.Zero, 8));
+    });
 }

@@ -26,7 +26,9 @@ public static class MenuPanels
     public static readonly string[] FaceCaptions = { "Bad", "Poor", "Okay", "Good", "Great" };
     /// <summary>The first face's child index in the rating row.</summary>
     public const int FirstFace = 2;
-    const float FaceRowY = 30f;
+    // The captions sit 32 units under a face's centre and the pressed one drops to 40, so the faces stay small
+    // enough, the large one included, to leave them readable.
+    const float FaceRowY = 50f, FaceSize = 52f, LargeFaceSize = 64f;
 
     public static Entity Canvas() => Ui.Canvas("MenuCanvas", SortOrder).Entity;
 
@@ -37,16 +39,16 @@ public static class MenuPanels
         var heading = HudStyle.Label(card, "Controls", "CONTROLS", 28, bold: true);
         heading.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(600f, 40f));
 
-        var chooser = Ui.Element(card, "SelectControl").Place(new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(5 * 196f, 170f));
+        var chooser = Ui.Element(card, "SelectControl").Place(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(5 * 196f, 190f));
         for (int scheme = 0; scheme < SchemeNames.Length; scheme++)
         {
             int chosen = scheme;
             var frame = Ui.Image(chooser.Entity, "Scheme" + scheme, UiSprites.RoundedRect(14f), Color.White);
             // Pivoted at its middle, so the chosen button grows about its centre.
-            frame.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(scheme * 196f + 98f, 0f), new Vector2(180f, 150f));
+            frame.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(scheme * 196f + 98f, 0f), new Vector2(184f, 160f));
             frame.RectTransform.Pivot = new Vector2(0.5f);
             frame.Entity.AddComponent<Button>().OnClick(click, () => chooseScheme(chosen));
-            var picture = SchemePicture.Build(frame.Entity, scheme, 164f, backdrop);
+            var picture = SchemePicture.Build(frame.Entity, scheme, 172f, backdrop);
             picture.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 18f);
             var name = HudStyle.Label(frame.Entity, "Name", SchemeNames[scheme], 19, bold: true);
             name.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(170f, 30f));
@@ -94,9 +96,9 @@ public static class MenuPanels
         var row = card.Entity;
         HudStyle.Banner(row, "Title", "LEAVING SO SOON?", HudStyle.Stop);
         var tray = Ui.Image(row, "Tray", UiSprites.RoundedRect(30f), new Color(0.13f, 0.16f, 0.24f, 0.92f));
-        tray.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(580f, 124f));
+        tray.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(580f, 118f));
         tray.RaycastTarget = false;
-        var question = HudStyle.Label(tray.Entity, "Question", "How do you like Stunt Trails?", 26, color: Color.White, bold: true);
+        var question = HudStyle.Label(tray.Entity, "Question", "How do you like Stunt Trails?", 26, bold: true);
         question.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, 42f), new Vector2(580f, 36f));
 
         var sprites = new List<Sprite>();
@@ -105,13 +107,13 @@ public static class MenuPanels
             int index = face + FirstFace;
             sprites.Add(MenuIcons.Face(face));
             var button = Ui.Image(row, "Face" + (face + 1), MenuIcons.Face(face), HudStyle.Gold);
-            button.RectTransform!.Place(new Vector2(0.5f), new Vector2((face - 2) * 108f, FaceRowY), new Vector2(64f, 64f));
+            button.RectTransform!.Place(new Vector2(0.5f), new Vector2((face - 2) * 108f, FaceRowY), new Vector2(FaceSize));
             button.Entity.AddComponent<Button>().OnClick(click, () => rate(index));
             var caption = Ui.Label(button.Entity, "Caption", FaceCaptions[face], 13, TextAnchor.MiddleCenter, new Color(0.69803923f, 0.69803923f, 0.69803923f, 1f));
             caption.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, -32f), new Vector2(90f, 22f));
         }
         var large = Ui.Image(row, "MainEmoji", sprites[^1], HudStyle.Sun);
-        large.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, FaceRowY), new Vector2(92f, 92f));
+        large.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, FaceRowY), new Vector2(LargeFaceSize));
         large.RaycastTarget = false;
         large.Entity.SetActive(false);
 

@@ -13,6 +13,7 @@ public static class SchemePicture
 {
     static readonly Vector2 Screen = new(1280f, 720f);
     static readonly Color Shape = new(1f, 1f, 1f, 0.9f);
+    const float Enlarge = 1.5f;
 
     /// <summary>Builds the picture of scheme 0..4 into the parent, scaled to the given width; not a pointer target.</summary>
     public static Entity Build(Entity parent, int scheme, float width, Sprite? backdrop)
@@ -33,10 +34,6 @@ public static class SchemePicture
         if (layout.Tilt)
         {
             steering = Icon(root, "Boost", HudIcons.Boost, HudStyle.Sun, 104f);
-            // The phone turned in the hands: two arrows about the middle of the screen.
-            var tilt = Ui.Image(root, "Tilt", HudIcons.Retry, Shape);
-            tilt.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(220f, 220f));
-            tilt.RaycastTarget = false;
         }
         else if (layout.Wheel)
         {
@@ -54,6 +51,8 @@ public static class SchemePicture
         InputSystem.Place(steering, layout.Steering);
         for (int i = 0; i < layout.SteeringParts.Length && i < steering.Transform.ChildCount; i++)
             InputSystem.Place(steering.Transform.GetChild(i).Entity, layout.SteeringParts[i]);
+        // Drawn larger than life about their own corners, so the controls still read at this size.
+        for (int i = 0; i < root.Transform.ChildCount; i++) root.Transform.GetChild(i).LocalScale *= Enlarge;
         return root;
     }
 
