@@ -56,6 +56,8 @@ public static class LevelSelectCanvas
         screen.Levels_mode_3 = groups[2];
 
         var toast = Toast(canvas);
+        // Both start hidden: the back key reads the panel's own switch, whatever the canvas shows.
+        panel.Entity.SetActive(false);
         canvas.SetActive(false);
         return new LevelSelectUi(canvas, panel.Entity, screen, toast);
     }
