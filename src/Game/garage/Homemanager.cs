@@ -82,6 +82,9 @@ public sealed partial class Homemanager : Component
         ShowLockAndBuy(!Owned(ID));
         SetAnimatorEnabled(customise_panel, false);
         RestoreCustomiseTab();
+        // The car on the stand drew the panels before the free items above were written.
+        Set_tyre_texture(ID);
+        Set_ColorPaint_texture(ID);
         if (SoundSwitches.MusicOn) bg_sound?.Play();
         CheckAnalyticsOncePerLaunch();
     }
