@@ -21,7 +21,7 @@ public static class GaragePanels
         home.LevelCanvas = levels.Canvas;
         home.level_panel = levels.Panel;
         home.toast_msg = levels.Toast;
-        home.loader_level_scn ??= LevelLoader.Build();
+        if (home.loader_level_scn != null) LevelLoader.AddProgressBar(home.loader_level_scn);
 
         var canvas = MenuPanels.Canvas();
         var settings = MenuPanels.Settings(canvas, ModePictures.Of(engine)[0], home.Set_control, home.music_on_off_btn_click, home.sound_on_off_btn_click,
@@ -46,20 +46,37 @@ public static class GaragePanels
         home.Thnku = exit.ThankYou;
 
         MenuButtons(ui, home, click);
+        LevelsButton(home, click);
     }
 
-    /// <summary>Settings and free coins at the top right of the main menu, the gift at its left edge.</summary>
+    /// <summary>The play panel gets a way to the level screen beside Continue.</summary>
+    static void LevelsButton(Homemanager home, Action click)
+    {
+        var buttons = home.off_line_add?.Transform.Find("Window/Buttons");
+        if (buttons == null)
+        {
+            Log.Warning("GaragePanels: the play panel has no Window/Buttons group; the level screen has no way in from it.");
+            return;
+        }
+        var size = new Vector2(270f, 84f);
+        var levels = HudStyle.TextButton(buttons.Entity, "Levels", "LEVELS", HudStyle.Sky, MenuIcons.Levels, size)
+            .OnClick(click, () => home.SetFalse(home.off_line_add), home.OpenLevelSelect);
+        levels.Rect().Place(new Vector2(0.5f, 0f), new Vector2(-145f, 28f), size);
+        if (buttons.Find("Continue") is { } go) go.Entity.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(145f, 28f), size);
+    }
+
+    /// <summary>Free coins and settings left of the coin counter at the top right, the gift under the car's name.</summary>
     static void MenuButtons(GarageUi ui, Homemanager home, Action click)
     {
         var menu = ui.MainMenu ?? ui.Canvas.Entity;
         var buttons = Ui.Element(menu, "MenuButtons").Stretch();
         HudStyle.IconButton(buttons.Entity, "Settings", MenuIcons.Gear, HudStyle.Grape, 76f).OnClick(click, home.Set_Setting, () => home.SetTrue(home.setting_panel))
-            .Rect().Place(new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(76f));
+            .Rect().Place(new Vector2(1f, 1f), new Vector2(-280f, -18f), new Vector2(76f));
         HudStyle.TextButton(buttons.Entity, "FreeCoins", "FREE COINS", HudStyle.Gold, HudIcons.Coin, new Vector2(236f, 76f)).OnClick(click, home.ClickOnGetCoin)
-            .Rect().Place(new Vector2(1f, 1f), new Vector2(-116f, -24f), new Vector2(236f, 76f));
+            .Rect().Place(new Vector2(1f, 1f), new Vector2(-372f, -18f), new Vector2(236f, 76f));
 
         var gift = HudStyle.IconButton(buttons.Entity, "Gift", MenuIcons.Gift, HudStyle.Stop, 84f).OnClick(click, home.clickonGift);
-        gift.Rect().Place(new Vector2(0f, 0.5f), new Vector2(24f, 40f), new Vector2(84f));
+        gift.Rect().Place(new Vector2(0f, 1f), new Vector2(30f, -128f), new Vector2(84f));
         var gone = new AnimationClip(Homemanager.GiftGoneState) { Interpolation = Interpolation.Smooth }
             .Scale("", (0f, Vector3.One), (0.15f, new Vector3(1.3f, 1.3f, 1f)), (0.45f, Vector3.Zero));
         var bounce = new AnimationClip("GiftIdle", loop: true) { Interpolation = Interpolation.Smooth }

@@ -103,4 +103,13 @@ public static class MenuIcons
         }
         return MathF.Max(MathF.Min(Circle(p, Vector2.Zero, 19), teeth), -Circle(p, Vector2.Zero, 8));
     });
+
+    /// <summary>A grid of nine small squares, for the level screen.</summary>
+    public static Sprite Levels => Make("levels", p =>
+    {
+        float d = float.MaxValue;
+        for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++) d = MathF.Min(d, Box(p, V(x * 19, y * 19), V(7, 7), 2.5f));
+        return d;
+    });
 }

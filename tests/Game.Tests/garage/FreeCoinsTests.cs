@@ -7,7 +7,7 @@ namespace StuntTrails.Game.Tests.Garage;
 
 public class FreeCoinsTests
 {
-    const string Button = "MainCanvas/MenuButtons/FreeCoins";
+    const string Button = "MainCanvas/MainMenu/MenuButtons/FreeCoins";
 
     /// <summary>The popup as the player reads it.</summary>
     static (bool Shown, string Message, string Waiting, bool Watch, bool Close) Popup(MenuWorld world)
@@ -148,7 +148,7 @@ public class FreeCoinsTests
         using var world = new MenuWorld(p => p.SetInt(Keys.TotalCoins, 40));
         var gift = world.Home.Gift!;
         world.Engine.Prefs.SetInt(Keys.Gift, 5);
-        world.Click("MainCanvas/MenuButtons/Gift");
+        world.Click("MainCanvas/MainMenu/MenuButtons/Gift");
         Assert.True(gift.GetComponent<Animator>()!.IsPlaying(Homemanager.GiftGoneState));
         Assert.Equal((0, 40), (world.Pref(Keys.Gift, -1), world.Pref(Keys.TotalCoins)));
         world.Wait(0.4f);
