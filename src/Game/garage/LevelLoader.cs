@@ -12,7 +12,7 @@ public static class LevelLoader
         var track = Ui.Image(loader, "Progress", UiSprites.RoundedRect(14f), new Color(0.3f, 0.1f, 0.05f, 0.45f));
         track.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 30f));
         track.RaycastTarget = false;
-        var fill = Ui.Image(track.Entity, "Fill", UiSprites.RoundedRect(10f), Color.White);
+        var fill = Ui.Image(track.Entity, "Fill", UiSprites.White, Color.White);
         fill.RectTransform!.Stretch(5f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
