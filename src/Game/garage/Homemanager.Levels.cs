@@ -1,5 +1,6 @@
 using System.Collections;
 using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Garage;
@@ -23,7 +24,7 @@ public sealed partial class Homemanager
     public void SelectLevel(int level_id)
     {
         // An interstitial is due whether or not the level turns out to be open.
-        RewardedVideo.Current.MarkInterstitialDue();
+        GameplayHooks.Current.MarkVideoAdDue();
         var mode = GameModes.Current();
         if (mode == null)
         {

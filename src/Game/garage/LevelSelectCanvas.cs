@@ -101,7 +101,7 @@ public static class LevelSelectCanvas
         StarMark(stars.Entity, "OneStar", 1).SetActive(false);
         StarMark(stars.Entity, "NoStars", 0);
 
-        var padlock = Ui.Image(face.Entity, "Lock", MenuIcons.Lock, HudStyle.Ink);
+        var padlock = Ui.Image(face.Entity, "Lock", GarageIcons.Lock, HudStyle.Ink);
         padlock.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(44f, 44f));
         padlock.RaycastTarget = false;
     }

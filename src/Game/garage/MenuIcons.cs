@@ -18,16 +18,6 @@ public static class MenuIcons
 
     static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>A padlock: a shackle over a body with a keyhole cut out.</summary>
-    public static Sprite Lock => Make("lock", p =>
-    {
-        float shackle = MathF.Max(Ring(p, V(0, 6), 13, 7), -p.Y + 6);
-        float legs = MathF.Min(Box(p, V(-13, 2), V(3.5f, 5)), Box(p, V(13, 2), V(3.5f, 5)));
-        float body = Box(p, V(0, -12), V(21, 16), 4);
-        float hole = MathF.Min(Circle(p, V(0, -9), 4.5f), Box(p, V(0, -16), V(2, 6)));
-        return MathF.Min(MathF.Min(shackle, legs), MathF.Max(body, -hole));
-    });
-
     /// <summary>An arrow pointing left, for going back.</summary>
     public static Sprite Back => Make("back", p => MathF.Min(
         Polygon(p, stackalloc[] { V(-26, 0), V(-4, 20), V(-4, -20) }) - 1.5f,
@@ -79,9 +69,6 @@ public static class MenuIcons
         };
         return MathF.Max(head, -MathF.Min(eyes, mouth));
     });
-
-    /// <summary>A cross, for closing a popup.</summary>
-    public static Sprite Cross => Make("cross", p => MathF.Min(Segment(p, V(-18, -18), V(18, 18), 9), Segment(p, V(-18, 18), V(18, -18), 9)));
 
     /// <summary>A pill switch: filled with the knob cut out on the right when on, an outline with the knob on the left when off.</summary>
     public static Sprite Switch(bool on) => Make(on ? "switch on" : "switch off", p =>

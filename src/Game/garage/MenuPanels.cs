@@ -150,7 +150,7 @@ public static class MenuPanels
 
     static Entity CloseButton(Entity card, Action click, Action close)
     {
-        var button = HudStyle.IconButton(card, "Close", MenuIcons.Cross, HudStyle.Stop, 64f).OnClick(click, close);
+        var button = HudStyle.IconButton(card, "Close", GarageIcons.Close, HudStyle.Stop, 64f).OnClick(click, close);
         button.Rect().Place(new Vector2(1f, 1f), new Vector2(18f, 18f), new Vector2(64f));
         return button.Entity;
     }

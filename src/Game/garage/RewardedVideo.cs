@@ -4,9 +4,8 @@ using StuntTrails.Platform;
 namespace StuntTrails.Game.Garage;
 
 /// <summary>
-/// What the garage's panels ask of the video ads: whether a rewarded video is loaded, to show it, and to mark an
-/// interstitial as due before a level. Each engine has its own; until the ads code fills it in there is never a
-/// video and nothing is marked.
+/// What the garage's free-coins popup asks of the video ads: whether a rewarded video is loaded, and to show it.
+/// Each engine has its own; until the ads code fills it in there is never a video.
 /// </summary>
 public sealed class RewardedVideo
 {
@@ -22,7 +21,4 @@ public sealed class RewardedVideo
 
     /// <summary>Asks for the rewarded video; with none loaded the ads answer with a show failure of their own.</summary>
     public Action Show { get; set; } = () => Log.Info("Rewarded video: no ads service in this build.");
-
-    /// <summary>Marks an interstitial as due for the next scene (the ads' isVideoAds).</summary>
-    public Action MarkInterstitialDue { get; set; } = () => { };
 }

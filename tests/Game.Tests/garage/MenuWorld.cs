@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using StuntTrails.Game.Garage;
 using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Tests.Garage;
 
 /// <summary>
-/// The garage of <see cref="GarageWorld"/> with a fake rewarded video and a launcher that records the addresses it
-/// is asked to open, both in place before the scene starts.
+/// The garage of <see cref="GarageWorld"/> with a fake rewarded video, a count of the interstitials marked due and
+/// a launcher that records the addresses it is asked to open, all in place before the scene starts.
 /// </summary>
 sealed class MenuWorld : IDisposable
 {
@@ -20,7 +21,7 @@ sealed class MenuWorld : IDisposable
         var video = RewardedVideo.Of(Engine);
         video.IsLoaded = () => VideoLoaded;
         video.Show = () => ShowRequests++;
-        video.MarkInterstitialDue = () => InterstitialsDue++;
+        GameplayHooks.Of(Engine).MarkVideoAdDue = () => InterstitialsDue++;
         garage.Load();
     }
 
