@@ -1,3 +1,4 @@
+using System.Numerics;
 using StuntTrails.Game.Garage;
 using StuntTrails.Game.State;
 using StuntTrails.Platform;
@@ -62,6 +63,39 @@ public class LevelSelectTests
         Assert.Equal(new[] { false, false, true }, Groups(world).Select(g => g.ActiveSelf));
         Assert.Same(Screen(world).Mode_images_Sprite[2], Screen(world).Mode_image!.GetComponent<Image>()!.Sprite);
         Assert.NotNull(Screen(world).Mode_images_Sprite[2]);
+    }
+
+    [Fact]
+    public void Each_mode_has_its_own_picture_of_its_scenery()
+    {
+        using var world = new MenuWorld();
+        var pictures = ModePictures.Of(world.Engine);
+        Assert.All(pictures, p => Assert.NotNull(p));
+        var averages = pictures.Select(p => Average(p!.Texture)).ToArray();
+        Assert.All(pictures, p => Assert.True(Spread(p!.Texture) > 40, $"{p.Name} is nearly one colour"));
+        // Sand, a green valley with a river, a lava sea: the mean colours are far apart.
+        for (int i = 0; i < averages.Length; i++)
+            for (int j = i + 1; j < averages.Length; j++) Assert.True(Vector3.Distance(averages[i], averages[j]) > 20f);
+    }
+
+    static Vector3 Average(Texture t)
+    {
+        var sum = Vector3.Zero;
+        for (int i = 0; i < t.Pixels.Length; i += 4) sum += new Vector3(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2]);
+        return sum / (t.Pixels.Length / 4);
+    }
+
+    /// <summary>The widest range of any colour channel over the picture.</summary>
+    static int Spread(Texture t)
+    {
+        int spread = 0;
+        for (int c = 0; c < 3; c++)
+        {
+            int low = 255, high = 0;
+            for (int i = c; i < t.Pixels.Length; i += 4) { low = Math.Min(low, t.Pixels[i]); high = Math.Max(high, t.Pixels[i]); }
+            spread = Math.Max(spread, high - low);
+        }
+        return spread;
     }
 
     [Fact]
