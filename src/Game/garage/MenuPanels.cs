@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntTrails.Game.Content.Hud;
-using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Garage;
@@ -9,23 +8,20 @@ namespace StuntTrails.Game.Garage;
 public sealed record SettingsUi(Entity Panel, Entity SchemeChooser, Image Music, Image Sound, Sprite[] SwitchLooks);
 
 /// <summary>The free-coins popup's parts; the message's child 0 is the waiting line.</summary>
-public sealed record FreeCoinsUi(Entity Panel, Animator PopUp, Text Title, Text Message, Button Watch, Entity Close);
+public sealed record FreeCoinsUi(Entity Panel, Text Title, Text Message, Button Watch, Entity Close);
 
 /// <summary>
 /// The exit panel's parts. Child 0 of the panel, its card, is the rating row: children 2..6 are the faces (each with
 /// its caption as child 0), the large face lies over them.
 /// </summary>
-public sealed record ExitUi(Entity Panel, Entity RatingRow, Entity LargeFace, List<Sprite> FaceSprites, Entity ThankYou);
+public sealed record ExitUi(Entity Panel, Entity LargeFace, List<Sprite> FaceSprites, Entity ThankYou);
 
 /// <summary>The garage's small menus, each a dark layer with a card, built hidden on their own canvas.</summary>
 public static class MenuPanels
 {
     public const int SortOrder = 20;
-    public const string PopUpState = "PopUpEnableAnim";
     public static readonly string[] SchemeNames = { "TILT", "WHEEL LEFT", "WHEEL RIGHT", "ARROWS LEFT", "ARROWS RIGHT" };
     public static readonly string[] FaceCaptions = { "Bad", "Poor", "Okay", "Good", "Great" };
-    /// <summary>The first face's child index in the rating row.</summary>
-    public const int FirstFace = 2;
     // The captions sit 32 units under a face's centre and the pressed one drops to 40, so the faces stay small
     // enough, the large one included, to leave them readable.
     const float FaceRowY = 50f, FaceSize = 52f, LargeFaceSize = 64f;
@@ -79,12 +75,12 @@ public static class MenuPanels
         HudStyle.AddRim(card.GetComponent<Image>()!);
 
         // The card pops out of the middle when the popup has its answer.
-        var pop = new AnimationClip(PopUpState) { Interpolation = Interpolation.Smooth }
+        var pop = new AnimationClip(Homemanager.PopUpState) { Interpolation = Interpolation.Smooth }
             .Scale(card.Name, (0f, new Vector3(0.7f, 0.7f, 1f)), (0.18f, new Vector3(1.06f, 1.06f, 1f)), (0.3f, Vector3.One));
         var animator = panel.AddComponent<Animator>();
-        animator.AddState(PopUpState, pop);
+        animator.AddState(Homemanager.PopUpState, pop);
         animator.Enabled = false;
-        return new FreeCoinsUi(panel, animator, title, message, watchButton, closeButton);
+        return new FreeCoinsUi(panel, title, message, watchButton, closeButton);
     }
 
     public static ExitUi Exit(Entity canvas, Action<int> rate, Action rateApp, Action moreGames, Action quit, Action close, Action click)
@@ -104,13 +100,13 @@ public static class MenuPanels
         var sprites = new List<Sprite>();
         for (int face = 0; face < FaceCaptions.Length; face++)
         {
-            int index = face + FirstFace;
+            int index = face + Homemanager.FirstFace;
             sprites.Add(MenuIcons.Face(face));
             var button = Ui.Image(row, "Face" + (face + 1), MenuIcons.Face(face), HudStyle.Gold);
             button.RectTransform!.Place(new Vector2(0.5f), new Vector2((face - 2) * 108f, FaceRowY), new Vector2(FaceSize));
             button.Entity.AddComponent<Button>().OnClick(click, () => rate(index));
-            var caption = Ui.Label(button.Entity, "Caption", FaceCaptions[face], 13, TextAnchor.MiddleCenter, new Color(0.69803923f, 0.69803923f, 0.69803923f, 1f));
-            caption.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, -32f), new Vector2(90f, 22f));
+            var caption = Ui.Label(button.Entity, "Caption", FaceCaptions[face], 13, TextAnchor.MiddleCenter, Homemanager.CaptionColor);
+            caption.RectTransform!.Place(new Vector2(0.5f), Homemanager.CaptionRest, new Vector2(90f, 22f));
         }
         var large = Ui.Image(row, "MainEmoji", sprites[^1], HudStyle.Sun);
         large.RectTransform!.Place(new Vector2(0.5f), new Vector2(0f, FaceRowY), new Vector2(LargeFaceSize));
@@ -134,7 +130,7 @@ public static class MenuPanels
                 .Rect().Place(new Vector2(0.5f), new Vector2((i - 1) * 232f, 0f), new Vector2(218f, 72f));
         CloseButton(row, click, close);
         HudStyle.AddRim(card);
-        return new ExitUi(panel, row, large.Entity, sprites, thanks.Entity);
+        return new ExitUi(panel, large.Entity, sprites, thanks.Entity);
     }
 
     /// <summary>A hidden dark layer with a titled card; the close button, when given, sits on the card's corner.</summary>
@@ -169,5 +165,4 @@ public static class MenuPanels
         knob.Entity.AddComponent<Button>().OnClick(click, toggle);
         return knob;
     }
-
 }
