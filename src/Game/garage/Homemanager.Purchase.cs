@@ -84,6 +84,8 @@ public sealed partial class Homemanager
         if (Child(Buy, 1)?.GetComponent<Image>() is { } decoration) decoration.Enabled = true;
         SetAnimatorEnabled(Child(Buy, 0), false);
         SetAnimatorEnabled(Buy, false);
+        // A stopped pulse would leave the button at whatever size it had reached.
+        if (Buy != null) Buy.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
     void SetBuyLabel(string text)

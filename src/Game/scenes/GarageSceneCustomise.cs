@@ -71,7 +71,8 @@ static class GarageSceneCustomise
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
         rt.Pivot = new Vector2(1f, 0.5f);
         rt.AnchoredPosition = new Vector2(-10f, 0f);
-        popup.OnClick(home.btn_click_sound, () => confirm(i));
+        // The popup closes once its purchase is made.
+        popup.OnClick(home.btn_click_sound, () => confirm(i), () => home.SetFalse(popup.Entity));
         popup.Entity.SetActive(false);
 
         // 1: the swatch.

@@ -104,12 +104,12 @@ static class GarageSceneMenu
         home.nextBtn = next.Entity;
 
         // The arrow drops in over each car as it arrives on the stand.
-        var rest = CarOnScreen + new Vector2(0f, 160f);
+        var rest = CarOnScreen + new Vector2(0f, 150f);
         var arrow = Ui.Image(menu, "SelectArrow", UiSprites.Triangle(48f, ArrowDirection.Down), HudStyle.Sun);
         arrow.RectTransform!.Place(new Vector2(0.5f, 0.5f), rest, new Vector2(44f, 30f));
         arrow.RaycastTarget = false;
         var drop = new AnimationClip(Homemanager.CarSelectArrowAnim) { Interpolation = Interpolation.Smooth }
-            .AnchoredPosition("", (0f, rest + new Vector2(0f, 70f)), (0.3f, rest), (0.45f, rest + new Vector2(0f, 16f)), (0.6f, rest))
+            .AnchoredPosition("", (0f, rest + new Vector2(0f, 60f)), (0.3f, rest), (0.45f, rest + new Vector2(0f, 16f)), (0.6f, rest))
             .ImageColor("", (0f, HudStyle.Sun with { A = 0f }), (0.25f, HudStyle.Sun));
         arrow.Entity.AddComponent<Animator>().AddState(Homemanager.CarSelectArrowAnim, drop);
         home.UIObject_arrow = arrow.Entity;
