@@ -70,9 +70,9 @@ public static class GaragePanels
     {
         var menu = ui.MainMenu ?? ui.Canvas.Entity;
         var buttons = Ui.Element(menu, "MenuButtons").Stretch();
-        HudStyle.IconButton(buttons.Entity, "Settings", MenuIcons.Gear, HudStyle.Grape, 76f).OnClick(click, home.Set_Setting, () => home.SetTrue(home.setting_panel))
+        HudStyle.IconButton(buttons.Entity, "SettingsButton", MenuIcons.Gear, HudStyle.Grape, 76f).OnClick(click, home.Set_Setting, () => home.SetTrue(home.setting_panel))
             .Rect().Place(new Vector2(1f, 1f), new Vector2(-280f, -18f), new Vector2(76f));
-        HudStyle.TextButton(buttons.Entity, "FreeCoins", "FREE COINS", HudStyle.Gold, HudIcons.Coin, new Vector2(236f, 76f)).OnClick(click, home.ClickOnGetCoin)
+        HudStyle.TextButton(buttons.Entity, "FreeCoinsButton", "FREE COINS", HudStyle.Gold, HudIcons.Coin, new Vector2(236f, 76f)).OnClick(click, home.ClickOnGetCoin)
             .Rect().Place(new Vector2(1f, 1f), new Vector2(-372f, -18f), new Vector2(236f, 76f));
 
         var gift = HudStyle.IconButton(buttons.Entity, "Gift", MenuIcons.Gift, HudStyle.Stop, 84f).OnClick(click, home.clickonGift);

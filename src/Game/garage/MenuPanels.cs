@@ -122,7 +122,7 @@ public static class MenuPanels
 
         var buttons = Ui.Element(row, "Buttons").Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(700f, 76f));
         Action[] actions = { rateApp, moreGames, quit };
-        string[] names = { "RateUs", "MoreGames", "Exit" }, captions = { "RATE US", "MORE GAMES", "EXIT" };
+        string[] names = { "RateUs", "MoreGames", "Quit" }, captions = { "RATE US", "MORE GAMES", "EXIT" };
         Color[] colors = { HudStyle.Gold, HudStyle.Grape, HudStyle.Stop };
         Sprite[] icons = { UiSprites.Star(40f), MenuIcons.MoreGames, MenuIcons.Power };
         for (int i = 0; i < actions.Length; i++)

@@ -7,7 +7,7 @@ namespace StuntTrails.Game.Tests.Garage;
 
 public class FreeCoinsTests
 {
-    const string Button = "MainCanvas/MainMenu/MenuButtons/FreeCoins";
+    const string Button = "MainCanvas/MainMenu/MenuButtons/FreeCoinsButton";
 
     /// <summary>The popup as the player reads it.</summary>
     static (bool Shown, string Message, string Waiting, bool Watch, bool Close) Popup(MenuWorld world)

@@ -22,7 +22,7 @@ public class GarageBackKeyTests
     public void It_closes_the_settings_first_without_asking_to_exit()
     {
         using var world = new MenuWorld();
-        world.Click("MainCanvas/MainMenu/MenuButtons/Settings");
+        world.Click("MainCanvas/MainMenu/MenuButtons/SettingsButton");
         world.Back();
         Assert.Equal((false, false), (world.Home.setting_panel!.ActiveSelf, world.Home.Exit_Panel!.ActiveSelf));
     }

@@ -11,7 +11,7 @@ public class SettingsPanelTests
     static MenuWorld Opened(Action<PreferenceStore>? prefs = null)
     {
         var world = new MenuWorld(prefs);
-        world.Click("MainCanvas/MainMenu/MenuButtons/Settings");
+        world.Click("MainCanvas/MainMenu/MenuButtons/SettingsButton");
         Assert.True(world.Home.setting_panel!.ActiveSelf);
         return world;
     }
