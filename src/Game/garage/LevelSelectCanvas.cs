@@ -21,7 +21,8 @@ public static class LevelSelectCanvas
     static readonly Color LockedFace = new(0.56f, 0.60f, 0.68f);
     static readonly Color EmptyStar = new(0.78f, 0.80f, 0.84f);
     static readonly Vector2 ButtonSize = new(124f, 140f);
-    const float ButtonGap = 12f;
+    // The rows stand apart by more than half a lock badge, so a badge never covers the button above it.
+    const float ButtonGap = 14f, RowGap = 28f;
 
     /// <param name="chooseLevel">a level button, given the level 0..9</param>
     /// <param name="back">the back button</param>
@@ -79,7 +80,7 @@ public static class LevelSelectCanvas
     /// <summary>Ten buttons in two rows of five on the right half; hidden until the screen picks its mode.</summary>
     static Entity LevelGroup(Entity panel, GameMode mode, Action<int> chooseLevel, Action click)
     {
-        var group = Ui.Element(panel, "Levels" + mode.Name).Place(new Vector2(1f, 0.5f), new Vector2(-40f, -20f), new Vector2(5 * ButtonSize.X + 4 * ButtonGap, 2 * ButtonSize.Y + ButtonGap));
+        var group = Ui.Element(panel, "Levels" + mode.Name).Place(new Vector2(1f, 0.5f), new Vector2(-40f, -20f), new Vector2(5 * ButtonSize.X + 4 * ButtonGap, 2 * ButtonSize.Y + RowGap));
         for (int level = 0; level < GameModes.LevelsPerMode; level++) LevelButton(group.Entity, level, chooseLevel, click);
         group.Entity.SetActive(false);
         return group.Entity;
@@ -89,7 +90,7 @@ public static class LevelSelectCanvas
     {
         int column = level % 5, row = level / 5;
         var face = Ui.Image(group, "Level" + (level + 1), UiSprites.RoundedRect(18f), LockedFace);
-        face.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(column * (ButtonSize.X + ButtonGap), -row * (ButtonSize.Y + ButtonGap)), ButtonSize);
+        face.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(column * (ButtonSize.X + ButtonGap), -row * (ButtonSize.Y + RowGap)), ButtonSize);
         face.Entity.AddComponent<Button>().OnClick(click, () => chooseLevel(level));
 
         var number = HudStyle.Label(face.Entity, "Number", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 54, bold: true);
@@ -101,9 +102,14 @@ public static class LevelSelectCanvas
         StarMark(stars.Entity, "OneStar", 1).SetActive(false);
         StarMark(stars.Entity, "NoStars", 0);
 
-        var padlock = Ui.Image(face.Entity, "Lock", GarageIcons.Lock, HudStyle.Ink);
-        padlock.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(44f, 44f));
+        // A badge on the top-right corner, clear of the number.
+        var padlock = Ui.Image(face.Entity, "Lock", UiSprites.Circle(46f), HudStyle.Ink);
+        padlock.RectTransform!.Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(46f, 46f));
+        padlock.RectTransform.Pivot = new Vector2(0.5f);
         padlock.RaycastTarget = false;
+        var icon = Ui.Image(padlock.Entity, "Icon", GarageIcons.Lock, Color.White);
+        icon.RectTransform!.Stretch(9f);
+        icon.RaycastTarget = false;
     }
 
     /// <summary>Three stars in a row, the first `earned` of them gold.</summary>
