@@ -21,7 +21,7 @@ public static class GaragePanels
         home.LevelCanvas = levels.Canvas;
         home.level_panel = levels.Panel;
         home.toast_msg = levels.Toast;
-        if (home.loader_level_scn != null) LevelLoader.AddProgressBar(home.loader_level_scn);
+        if (home.loader_level_scn != null) LoadingBar.AddProgressBar(home.loader_level_scn);
 
         var canvas = MenuPanels.Canvas();
         var settings = MenuPanels.Settings(canvas, ModePictures.Of(engine)[0], home.Set_control, home.music_on_off_btn_click, home.sound_on_off_btn_click,

@@ -4,7 +4,7 @@ using StuntTrails.Platform;
 namespace StuntTrails.Game.Garage;
 
 /// <summary>The loading overlay's progress bar, which follows the scene loading in the background.</summary>
-public static class LevelLoader
+public static class LoadingBar
 {
     /// <summary>Adds the bar near the bottom of the overlay.</summary>
     public static void AddProgressBar(Entity loader)
@@ -19,21 +19,5 @@ public static class LevelLoader
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         loader.AddComponent<LoadingProgress>().bar = fill;
-    }
-}
-
-/// <summary>Fills the bar with the progress of the scene loading in the background.</summary>
-public sealed class LoadingProgress : Component
-{
-    public Image? bar;
-
-    protected override void OnEnable()
-    {
-        if (bar != null) bar.FillAmount = 0f;
-    }
-
-    protected override void Update()
-    {
-        if (bar != null && Engine.Current.Scenes.BackgroundLoad is { } load) bar.FillAmount = load.Progress;
     }
 }
