@@ -40,7 +40,7 @@ public sealed partial class Homemanager
         }
         loader_level_scn?.SetActive(true);
         Prefs.SetInt(Keys.LevelId, level_id);
-        LoadInBackground(SceneNames.Gameplay);
+        BackgroundLoad.Start(SceneNames.Gameplay, loader_level_scn, nameof(Homemanager));
     }
 
     /// <summary>Hides the toast 2.5 s after it was shown; a second press starts a second timer, the first one hides it.</summary>

@@ -27,7 +27,7 @@ public sealed partial class Homemanager
     public void clickOnContinus()
     {
         loader_level_scn?.SetActive(true);
-        LoadInBackground(SceneNames.Gameplay);
+        BackgroundLoad.Start(SceneNames.Gameplay, loader_level_scn, nameof(Homemanager));
     }
 
     public void click_on_play_in_logo()
@@ -45,19 +45,5 @@ public sealed partial class Homemanager
     {
         Log.Info($"Homemanager: native ad unit '{UnitId}' pressed.");
         GameplayHooks.Current.OpenNativeAd(UnitId);
-    }
-
-    /// <summary>A scene that is not part of the build is logged and the player stays in the garage.</summary>
-    bool LoadInBackground(string sceneName)
-    {
-        var scenes = Engine.Current.Scenes;
-        if (scenes.IndexOf(sceneName) < 0)
-        {
-            Log.Error($"Homemanager: there is no scene named '{sceneName}' to load.");
-            loader_level_scn?.SetActive(false);
-            return false;
-        }
-        scenes.LoadSceneAsync(sceneName);
-        return true;
     }
 }

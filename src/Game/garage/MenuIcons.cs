@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using StuntTrails.Game.Content.Hud;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.Hud.HudIconShapes;
 
@@ -11,10 +11,7 @@ namespace StuntTrails.Game.Garage;
 /// </summary>
 public static class MenuIcons
 {
-    const float Size = 64f;
-    static readonly ConcurrentDictionary<string, Sprite> cache = new();
-
-    static Sprite Make(string name, Shape shape) => cache.GetOrAdd(name, n => Rasterise("menu " + n, Size, shape));
+    static Sprite Make(string name, Shape shape) => HudIcons.Make("menu " + name, shape);
 
     static Vector2 V(float x, float y) => new(x, y);
 

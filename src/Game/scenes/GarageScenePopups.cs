@@ -25,11 +25,8 @@ static class GarageScenePopups
     static void ShopWindow(GarageUi ui)
     {
         var home = ui.Home;
-        var shade = HudStyle.Backdrop(ui.Canvas.Entity, "ShopWindow");
-        shade.Entity.SetActive(false);
-        home.shopWindow = shade.Entity;
-        var card = HudStyle.CardPanel(shade.Entity, "Window", new Vector2(560f, 330f));
-        HudStyle.Banner(card.Entity, "Title", "NOT ENOUGH COINS", HudStyle.Stop);
+        var (shade, card) = Popup(ui, "ShopWindow", "NOT ENOUGH COINS", HudStyle.Stop, new Vector2(560f, 330f));
+        home.shopWindow = shade;
         var ask = HudStyle.Label(card.Entity, "Message", "Coins still to earn:", 26);
         ask.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(480f, 36f));
         var coin = Ui.Image(card.Entity, "Coin", HudIcons.Coin, HudStyle.Sun);
@@ -48,11 +45,8 @@ static class GarageScenePopups
     static void PlayPanel(GarageUi ui)
     {
         var home = ui.Home;
-        var shade = HudStyle.Backdrop(ui.Canvas.Entity, "PlayPanel");
-        shade.Entity.SetActive(false);
-        home.off_line_add = shade.Entity;
-        var card = HudStyle.CardPanel(shade.Entity, "Window", new Vector2(620f, 340f));
-        HudStyle.Banner(card.Entity, "Title", "READY TO RIDE", HudStyle.Go);
+        var (shade, card) = Popup(ui, "PlayPanel", "READY TO RIDE", HudStyle.Go, new Vector2(620f, 340f));
+        home.off_line_add = shade;
         var next = HudStyle.Label(card.Entity, "NextLevel", "", 30, bold: true);
         next.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(560f, 44f));
         next.Entity.AddComponent<NextLevelCaption>();
@@ -66,8 +60,18 @@ static class GarageScenePopups
         HudStyle.AddRim(card);
 
         // The promotion's pictures go below the card; they stay clear until a promotion fills them.
-        home.adimage_app_icon = PromotionSlot(shade.Entity, "AppIcon", new Vector2(-250f, -250f), new Vector2(110f, 110f));
-        home.adImage_select_level = PromotionSlot(shade.Entity, "AppBanner", new Vector2(70f, -250f), new Vector2(440f, 110f));
+        home.adimage_app_icon = PromotionSlot(shade, "AppIcon", new Vector2(-250f, -250f), new Vector2(110f, 110f));
+        home.adImage_select_level = PromotionSlot(shade, "AppBanner", new Vector2(70f, -250f), new Vector2(440f, 110f));
+    }
+
+    /// <summary>A hidden popup: a dark layer over the screen that keeps pointers off it, and a card with a titled band.</summary>
+    static (Entity Shade, Image Card) Popup(GarageUi ui, string name, string title, Color color, Vector2 size)
+    {
+        var shade = HudStyle.Backdrop(ui.Canvas.Entity, name);
+        shade.Entity.SetActive(false);
+        var card = HudStyle.CardPanel(shade.Entity, "Window", size);
+        HudStyle.Banner(card.Entity, "Title", title, color);
+        return (shade.Entity, card);
     }
 
     static Image PromotionSlot(Entity parent, string name, Vector2 at, Vector2 size)

@@ -23,9 +23,7 @@ static class GameplayBench
             return;
         }
         using var engine = Open(window: true);
-        var window = WindowHost.AddWindow(engine, new GameWindowOptions { VSync = false, Resizable = false });
-        WindowHost.AddInterfacePainter(engine);
-        WindowHost.AddPresenter(engine);
+        var window = BenchWindow.Open(engine);
         run.Measure("window frame (simulation and drawing)", () => Drive(engine), Frames, Warmup);
         var stats = window.Renderer.LastFrame;
         run.Note($"window frame: {stats.Visible} meshes drawn, {stats.Casters} shadow casters, {stats.DrawCalls} draw calls; car at z {VehicleController2017.instance?.Transform.Position.Z:0}");

@@ -28,9 +28,7 @@ static class GarageBench
             return;
         }
         using var engine = Open(window: true);
-        var window = WindowHost.AddWindow(engine, new GameWindowOptions { VSync = false, Resizable = false });
-        WindowHost.AddInterfacePainter(engine);
-        WindowHost.AddPresenter(engine);
+        var window = BenchWindow.Open(engine);
         double frame = run.Measure("window frame (the garage idle, drawn)", () => engine.Step(Frame), Frames, Warmup);
         var stats = window.Renderer.LastFrame;
         run.Note($"window frame: {stats.Visible} meshes drawn, {stats.Casters} shadow casters, {stats.DrawCalls} draw calls; {frame / 1000.0 / FrameBudgetMs:P0} of the 16.7 ms frame");

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Content.Hud.HudIconShapes;
@@ -8,10 +7,7 @@ namespace StuntTrails.Game.Content.Hud;
 /// <summary>The garage's white icons on a 64-unit square, drawn once from simple shapes like the HUD's.</summary>
 public static class GarageIcons
 {
-    const float Size = 64f;
-    static readonly ConcurrentDictionary<string, Sprite> cache = new();
-
-    static Sprite Make(string name, Shape shape) => cache.GetOrAdd(name, n => Rasterise("garage icon " + n, Size, shape));
+    static Sprite Make(string name, Shape shape) => HudIcons.Make("garage " + name, shape);
 
     static Vector2 V(float x, float y) => new(x, y);
 
