@@ -23,6 +23,7 @@ public static class GarageScene
         GarageSceneMenu.Build,
         GarageSceneCustomise.Build,
         GarageScenePopups.Build,
+        GaragePanels.Build,
     };
 
     public static void Register(Engine engine, GarageSceneContent content) =>

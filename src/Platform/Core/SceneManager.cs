@@ -56,6 +56,9 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>The background load waiting for its swap, if any; a loading panel shows its progress.</summary>
+    public AsyncOperation? BackgroundLoad => pending?.Operation;
+
     public void ReloadActiveScene()
     {
         if (ActiveScene != null) LoadScene(ActiveScene.BuildIndex);

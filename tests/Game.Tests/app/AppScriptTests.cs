@@ -18,6 +18,8 @@ public class AppScriptTests
     [InlineData("ads-result-promo.script")]
     [InlineData("garage-buy.script")]
     [InlineData("garage-shots.script")]
+    [InlineData("garage-loop.script")]
+    [InlineData("mode-pictures.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         using var data = new TempFolder("app");
