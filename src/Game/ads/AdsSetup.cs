@@ -33,6 +33,16 @@ public static class AdsSetup
         hooks.MarkVideoAdDue = () => AdsInit.isVideoAds = true;
         hooks.InterstitialLoaded = () => InterstitialAds.isInterstitialsLoad;
         hooks.ShowInterstitial = () => InterstitialAds.instance?.ShowAd();
+        hooks.AtGarageStart = AdMoments.AtGarageStart;
+        hooks.ShowOfflineAds1 = (icon, wide) => Show_ofline_ads_landscap.instance?.ShowOfflineAds1(icon, wide);
+        AdsState.Of(engine).CoinsRewarded += hooks.ReportCoinsRewarded;
+        var rewarded = Garage.RewardedVideo.Of(engine);
+        rewarded.IsLoaded = () => RewardedAds.isRewardLoad;
+        rewarded.Show = () =>
+        {
+            if (RewardedAds.instance is { } ads) ads.ShowAd();
+            else Log.Warning("Rewarded video: this scene has no RewardedAds.");
+        };
         LevelStartAds.Use(engine, AdMoments.AtLevelStart);
         ScriptCommands.Of(engine).Register("ads", Script);
         return promotion == null ? null : PromotionProvisioning.Start(engine, promotion);

@@ -14,9 +14,7 @@ public sealed partial class Homemanager
     /// <summary>The play button opens the play panel; its promotion images are filled by the cross-promotion when there is one.</summary>
     public void clickOnPlay()
     {
-        var hooks = GameplayHooks.Current;
-        hooks.ShowOfflineAds(adimage_app_icon);
-        hooks.ShowOfflineAds(adImage_select_level);
+        GameplayHooks.Current.ShowOfflineAds1(adimage_app_icon, adImage_select_level);
         off_line_add?.SetActive(true);
         SetAnimatorEnabled(customise_panel, false);
     }

@@ -58,6 +58,8 @@ public sealed partial class Homemanager : Component
     protected override void Awake()
     {
         instance = this;
+        coinHooks = GameplayHooks.Current;
+        coinHooks.CoinsRewarded += OnCoinsRewarded;
         ID = Prefs.GetInt(Keys.CarId, KeyDefaults.CarId);
         Prefs.SetInt(Keys.MyCarId, ID);
         LinkCustomisePanels();
@@ -93,8 +95,14 @@ public sealed partial class Homemanager : Component
 
     protected override void OnDestroy()
     {
+        if (coinHooks != null) coinHooks.CoinsRewarded -= OnCoinsRewarded;
         if (instance == this) instance = null;
     }
+
+    GameplayHooks? coinHooks;
+
+    /// <summary>The 500 coins of a rewarded video show on the coin label at once.</summary>
+    void OnCoinsRewarded(int balance) => ShowCoins();
 
     /// <summary>Car 0 is always owned, and paint 0 and tyre 0 of every car (0 to 4).</summary>
     static void OwnTheFreeItems()
@@ -112,12 +120,8 @@ public sealed partial class Homemanager : Component
         Prefs.SetString(Keys.SceneName, SceneNames.Garage);
     }
 
-    /// <summary>Video ads are not in the game yet; the interstitial due on the way into the garage is shown from here.</summary>
-    static void StartVideoAds()
-    {
-        var hooks = GameplayHooks.Current;
-        if (hooks.InterstitialLoaded()) hooks.ShowInterstitial();
-    }
+    /// <summary>The interstitial due on the way into the garage is shown from here, or the video ads initialised again.</summary>
+    static void StartVideoAds() => GameplayHooks.Current.AtGarageStart();
 
     static bool Owned(string key) => Prefs.GetInt(key) == StoredValues.Owned;
 

@@ -32,6 +32,8 @@ public static class GarageScene
     /// <summary>Builds the scene into the scene being loaded; returns the UI parts the builders made.</summary>
     public static GarageUi Build(Scene scene, GarageSceneContent content)
     {
+        // The ads manager wakes first, so the garage's start finds the video ads.
+        Ads.AdsSceneParts.Add();
         var stand = GarageShowroom.Build(scene);
         var controller = new Entity("Homemanager");
         var home = controller.AddComponent<Homemanager>();

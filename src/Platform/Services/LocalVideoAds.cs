@@ -15,7 +15,8 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
     readonly object fillLock = new();
     readonly ConcurrentQueue<Reply> answered = new();
     readonly List<Reply> waiting = new();
-    readonly List<Task> workers = new();
+    readonly List<(double Due, Task Work)> workers = new();
+    long requests;
     readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     bool initialized;
     string? showing;
@@ -32,7 +33,8 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
     public IHouseVideoPlayer? Player { get; set; }
     public bool IsShowing => showing != null;
 
-    sealed record Reply(double Due, Action Deliver);
+    /// <summary>An answer, with its time and the order it was asked in, so answers run in the same order every run.</summary>
+    sealed record Reply(double Due, long Order, Action Deliver);
 
     public void Initialize(string gameId, bool testMode, IVideoAdsInitListener listener)
     {
@@ -60,18 +62,21 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
             return;
         }
         double due = Due;
+        long order = requests++;
+        // The draw is taken here, in the order of the requests, so a seeded fill serves the same loads every run.
+        double draw;
+        lock (fillLock) draw = fill.NextDouble();
         void Decide()
         {
-            bool filled;
-            lock (fillLock) filled = fill.NextDouble() < Settings.FillRate;
-            answered.Enqueue(new Reply(due, filled
+            bool filled = draw < Settings.FillRate;
+            answered.Enqueue(new Reply(due, order, filled
                 ? () => { loaded.Add(unitId); Log.Info($"Video ads: {unitId} loaded."); listener.OnAdLoaded(unitId); }
                 : () => listener.OnAdFailedToLoad(unitId, VideoAdLoadError.NoFill, "no ad to serve")));
         }
         // The fill is decided off the main thread, as a network's answer would be; without latency at once, so a
         // test knows the answer comes at the next frame.
         if (Settings.LatencySeconds <= 0) Decide();
-        else lock (workers) workers.Add(Task.Run(Decide));
+        else lock (workers) workers.Add((due, Task.Run(Decide)));
     }
 
     /// <summary>Ends when every load handed to a worker has been decided; its answer still waits for its time.</summary>
@@ -79,8 +84,8 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
     {
         lock (workers)
         {
-            workers.RemoveAll(t => t.IsCompleted);
-            return Task.WhenAll(workers.ToArray());
+            workers.RemoveAll(w => w.Work.IsCompleted);
+            return Task.WhenAll(workers.Select(w => w.Work).ToArray());
         }
     }
 
@@ -123,15 +128,25 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
     }
 
     /// <summary>The answer is held until its latency, counted from the request, has passed; then it runs on the main thread.</summary>
-    void Answer(Action deliver) => answered.Enqueue(new Reply(Due, deliver));
+    void Answer(Action deliver) => answered.Enqueue(new Reply(Due, requests++, deliver));
 
     double Due => engine.Time.RealtimeSinceStartup + Math.Max(0, Settings.LatencySeconds);
 
     /// <summary>Hands the answers that are due to the main-thread queue, which runs them right after the poll.</summary>
     void IEngineSystem.PollInput()
     {
-        while (answered.TryDequeue(out var a)) waiting.Add(a);
         double now = engine.Time.RealtimeSinceStartup;
+        // A worker whose answer is due is waited for (its work is a moment's), so a busy machine answers on the same
+        // frame as an idle one.
+        lock (workers)
+            for (int i = 0; i < workers.Count; i++)
+                if (workers[i].Due <= now + 1e-9)
+                {
+                    workers[i].Work.Wait();
+                    workers.RemoveAt(i--);
+                }
+        while (answered.TryDequeue(out var a)) waiting.Add(a);
+        waiting.Sort((x, y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Order.CompareTo(y.Order));
         for (int i = 0; i < waiting.Count; i++)
         {
             if (waiting[i].Due > now + 1e-9) continue;

@@ -17,6 +17,7 @@ public class AppScriptTests
     [InlineData("ads-rewarded.script")]
     [InlineData("ads-result-promo.script")]
     [InlineData("garage-buy.script")]
+    [InlineData("garage-free-coins.script")]
     [InlineData("garage-shots.script")]
     [InlineData("garage-loop.script")]
     [InlineData("mode-pictures.script")]

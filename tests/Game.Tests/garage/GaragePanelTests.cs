@@ -17,7 +17,7 @@ public class GaragePanelTests
     {
         using var world = new GarageWorld(p => { p.SetString(Keys.GameMode, GameModes.Mountain); p.SetInt(Keys.LevelId, 4); });
         var asked = new List<Image?>();
-        GameplayHooks.Of(world.Engine).ShowOfflineAds = asked.Add;
+        GameplayHooks.Of(world.Engine).ShowOfflineAds1 = (icon, wide) => asked.AddRange(new[] { icon, wide });
         world.Home.customise_panel!.GetComponent<Animator>()!.Enabled = true;
         world.Click(Menu + "/Play");
         Assert.True(world.Active(PlayPanel));

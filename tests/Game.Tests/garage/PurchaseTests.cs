@@ -1,5 +1,6 @@
 using StuntTrails.Game.Garage;
 using StuntTrails.Game.State;
+using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Tests.Garage.GarageWorld;
 
@@ -55,6 +56,18 @@ public class PurchaseTests
         if (shortfall != null) Assert.Equal(shortfall, world.Label("MainCanvas/ShopWindow/Window/Missing"));
         Assert.Equal(left.ToString(), world.Label(Menu + "/Coins/Count"));
         Assert.Equal(bought, world.Home.purchase_sound!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_coins_of_a_rewarded_video_show_on_the_coin_label_at_once()
+    {
+        using var world = new GarageWorld(prefs => prefs.SetInt(Keys.TotalCoins, 100));
+        Assert.Equal("100", world.Home.totalCoin!.Value);
+
+        world.Engine.Prefs.SetInt(Keys.TotalCoins, 600);
+        GameplayHooks.Of(world.Engine).ReportCoinsRewarded(600);
+
+        Assert.Equal("600", world.Home.totalCoin!.Value);
     }
 
     [Fact]
