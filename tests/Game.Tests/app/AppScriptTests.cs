@@ -13,6 +13,7 @@ public class AppScriptTests
     [InlineData("t11-autopilot.script")]
     [InlineData("t21-autopilot.script")]
     [InlineData("t1-finish.script")]
+    [InlineData("native-ads-billboard.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         using var data = new TempFolder("app");
