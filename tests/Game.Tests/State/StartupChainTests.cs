@@ -126,7 +126,7 @@ public class StartupChainTests
     [InlineData("Android", "throws")]
     [InlineData("Linux", "fails")]
     [InlineData("Android", "fails")]
-    public async Task A_service_that_fails_to_start_is_logged_and_the_chain_goes_on(string platform, string failure)
+    public void A_service_that_fails_to_start_is_logged_and_the_chain_goes_on(string platform, string failure)
     {
         var engine = TestEngine.Create();
         INativeAds ads = failure == "throws"
@@ -140,7 +140,7 @@ public class StartupChainTests
             LaunchScene.Register(engine);
             engine.Scenes.Register(SceneNames.Splash, _ => new Entity(nameof(Splash)).AddComponent<Splash>());
             engine.Scenes.LoadScene(0);
-            if (ads is LocalNativeAds local) await local.Starting!.WaitAsync(TimeSpan.FromSeconds(30));
+            if (ads is LocalNativeAds local) Assert.True(SpinWait.SpinUntil(() => local.Starting!.IsCompleted, TimeSpan.FromSeconds(30)));
             engine.Frames(2);
 
             Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
