@@ -8,11 +8,12 @@ namespace StuntTrails.Game.Tests.State;
 public class StartupChainTests
 {
     /// <summary>The first scene, a splash holding only its controller, and a garage stand-in, in build order.</summary>
-    static Engine Chain(string platform = "Linux", INativeAds? ads = null, bool garage = true)
+    static Engine Chain(string platform = "Linux", INativeAds? ads = null, bool garage = true, Func<Engine, INativeAds>? makeAds = null)
     {
         var engine = TestEngine.Create();
         var services = AppServices.Of(engine);
         services.Platform = platform;
+        ads ??= makeAds?.Invoke(engine);
         if (ads != null) services.NativeAds = ads;
         LaunchScene.Register(engine);
         engine.Scenes.Register(SceneNames.Splash, _ => new Entity(nameof(Splash)).AddComponent<Splash>());
@@ -128,26 +129,18 @@ public class StartupChainTests
     [InlineData("Android", "fails")]
     public void A_service_that_fails_to_start_is_logged_and_the_chain_goes_on(string platform, string failure)
     {
-        var engine = TestEngine.Create();
-        INativeAds ads = failure == "throws"
+        using var engine = Chain(platform, makeAds: e => failure == "throws"
             ? new BrokenAds()
-            : new LocalNativeAds(engine, new NativeAdsSettings { StartSeconds = 0f, FailStart = true }, () => Array.Empty<HouseAd>());
-        using (engine)
-        {
-            AppServices.Of(engine).Platform = platform;
-            AppServices.Of(engine).NativeAds = ads;
-            if (failure == "throws") engine.ExpectError("failed to start: no ad library");
-            LaunchScene.Register(engine);
-            engine.Scenes.Register(SceneNames.Splash, _ => new Entity(nameof(Splash)).AddComponent<Splash>());
-            engine.Scenes.LoadScene(0);
-            if (ads is LocalNativeAds local) Assert.True(SpinWait.SpinUntil(() => local.Starting!.IsCompleted, TimeSpan.FromSeconds(30)));
-            engine.Frames(2);
+            : new LocalNativeAds(e, new NativeAdsSettings { StartSeconds = 0f, FailStart = true }, () => Array.Empty<HouseAd>()));
+        if (failure == "throws") engine.ExpectError("failed to start: no ad library");
+        engine.Scenes.LoadScene(0);
+        if (AppServices.Of(engine).NativeAds is LocalNativeAds local) Assert.True(SpinWait.SpinUntil(() => local.Starting!.IsCompleted, TimeSpan.FromSeconds(30)));
+        engine.Frames(2);
 
-            Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
-            Assert.Contains(engine.Log.Recent, l => failure == "throws"
-                ? l.Text.Contains("failed to start: no ad library")
-                : l.Text.Contains("Native ads: the start failed: the ad server did not answer"));
-        }
+        Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
+        Assert.Contains(engine.Log.Recent, l => failure == "throws"
+            ? l.Text.Contains("failed to start: no ad library")
+            : l.Text.Contains("Native ads: the start failed: the ad server did not answer"));
     }
 
     [Fact]
