@@ -5,9 +5,9 @@ namespace StuntTrails.Game.State;
 
 /// <summary>
 /// The first scene's one component: it brings up the native-ads service and hands over to the splash. Off Android
-/// it hands over at once and starts the service behind it; on Android it waits for the service to say whether a campaign is there, and gives up
-/// waiting after AnswerTimeoutSeconds, so a service that never answers does not keep the player out of the game.
-/// It lives for the whole process, so a report that comes after the hand-over is heard and changes nothing.
+/// it hands over at once and starts the service behind it; on Android it waits for the service to say whether a
+/// campaign is there, and gives up waiting after AnswerTimeoutSeconds, so a service that never answers does not keep
+/// the player out of the game. It lives for the whole process, so a report that comes after the hand-over is heard and changes nothing.
 /// </summary>
 public sealed class AdCampaignLoader : Component, INativeAdsReports
 {
