@@ -39,6 +39,7 @@ public static class GameplayScene
             var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();
             content.Track.AssignTo(generator);
         }
+        Ads.TrackBillboards.Add();
         // After the track builder, so the checkpoints it makes are there when the loader looks for them.
         new Entity("LevelLoad").AddComponent<LevelLoad>().DropHeight = GameplaySceneTracks.DropHeight;
 

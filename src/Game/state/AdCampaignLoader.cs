@@ -5,15 +5,12 @@ namespace StuntTrails.Game.State;
 
 /// <summary>
 /// The first scene's one component: it brings up the native-ads service and hands over to the splash. Off Android
-/// it hands over at once; on Android it waits for the service to say whether a campaign is there, and gives up
-/// waiting after AnswerTimeoutSeconds, so a service that never answers does not keep the player out of the game.
-/// It lives for the whole process, so a report that comes after the hand-over is heard and changes nothing.
+/// it hands over at once and starts the service behind it; on Android it waits for the service to say whether a
+/// campaign is there, and gives up waiting after AnswerTimeoutSeconds, so a service that never answers does not keep
+/// the player out of the game. It lives for the whole process, so a report that comes after the hand-over is heard and changes nothing.
 /// </summary>
 public sealed class AdCampaignLoader : Component, INativeAdsReports
 {
-    /// <summary>Floating ad units on the world surfaces, then the two native units.</summary>
-    public const int FloatingUnits = 12, NativeUnits = 2;
-
     public bool UseMediation = true;
     public bool MediationTestMode;
     /// <summary>The game's ad units of its native-ads account: twelve floating units followed by two native ones.</summary>
@@ -23,8 +20,7 @@ public sealed class AdCampaignLoader : Component, INativeAdsReports
 
     public AdCampaignLoader()
     {
-        for (int i = 1; i <= FloatingUnits; i++) adUnitIds.Add($"stunttrails-floating-{i:00}");
-        for (int i = 1; i <= NativeUnits; i++) adUnitIds.Add($"stunttrails-native-{i:00}");
+        adUnitIds.AddRange(NativeAdUnits.All());
     }
 
     protected override void Awake()
@@ -32,11 +28,32 @@ public sealed class AdCampaignLoader : Component, INativeAdsReports
         Entity.DontDestroyOnLoad(Entity);
         if (AppServices.Of(Engine.Current).Platform != "Android")
         {
+            // The desktop does not wait for the service: the splash comes at once and the reports, when they come,
+            // change nothing here; the service is still started so it can paint the surfaces of later scenes.
             moveToNextScene();
+            StartService();
             return;
         }
-        NativeAds.Service.Initialize(new NativeAdsConfiguration(EngineListener: true, UseMediation, MediationTestMode, adUnitIds.ToArray()), this);
-        StartCoroutine(GiveUpWaiting());
+        if (StartService()) StartCoroutine(GiveUpWaiting());
+        else moveToNextScene();
+    }
+
+    /// <summary>What the service is started with: the engine listener on, the two mediation switches, the units.</summary>
+    public NativeAdsConfiguration Configuration() => new(EngineListener: true, UseMediation, MediationTestMode, adUnitIds.ToArray());
+
+    /// <summary>A service that throws as it starts is logged and left out; false then, as no report will come.</summary>
+    bool StartService()
+    {
+        try
+        {
+            NativeAds.Service.Initialize(Configuration(), this);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"AdCampaignLoader: the native-ads service failed to start: {ex.Message}; going on without it.");
+            return false;
+        }
     }
 
     /// <summary>Loads the splash (build index 1) if the first scene is still the one loaded; otherwise does nothing.</summary>

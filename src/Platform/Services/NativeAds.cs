@@ -14,13 +14,16 @@ public interface INativeAdsReports
 
 /// <summary>
 /// The advertising service that paints ads onto world surfaces and shows floating ad units. The game starts it once,
-/// asks it to refresh its events when a scene starts and to open its engagement window for an ad unit.
+/// asks it to refresh its events when a scene starts and to open its engagement window for an ad unit. Surfaces and
+/// floating units (NativeAdPlacement) add themselves while they are enabled; a service without ads leaves them blank.
 /// </summary>
 public interface INativeAds
 {
     void Initialize(NativeAdsConfiguration configuration, INativeAdsReports reports);
     void RefreshEvents();
     void OpenEngagement(string unitId);
+    void AddPlacement(NativeAdPlacement placement) { }
+    void RemovePlacement(NativeAdPlacement placement) { }
 }
 
 /// <summary>

@@ -8,11 +8,12 @@ namespace StuntTrails.Game.Tests.State;
 public class StartupChainTests
 {
     /// <summary>The first scene, a splash holding only its controller, and a garage stand-in, in build order.</summary>
-    static Engine Chain(string platform = "Linux", INativeAds? ads = null, bool garage = true)
+    static Engine Chain(string platform = "Linux", INativeAds? ads = null, bool garage = true, Func<Engine, INativeAds>? makeAds = null)
     {
         var engine = TestEngine.Create();
         var services = AppServices.Of(engine);
         services.Platform = platform;
+        ads ??= makeAds?.Invoke(engine);
         if (ads != null) services.NativeAds = ads;
         LaunchScene.Register(engine);
         engine.Scenes.Register(SceneNames.Splash, _ => new Entity(nameof(Splash)).AddComponent<Splash>());
@@ -34,14 +35,15 @@ public class StartupChainTests
     [InlineData("Linux")]
     [InlineData("Windows")]
     [InlineData("OSX")]
-    public void Off_android_the_first_scene_hands_over_to_the_splash_at_once_and_starts_no_ads(string platform)
+    public void Off_android_the_first_scene_hands_over_to_the_splash_at_once_and_starts_the_ads_behind_it(string platform)
     {
         var ads = new HeldAds();
         using var engine = Chain(platform, ads);
         engine.Scenes.LoadScene(0);
 
         Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
-        Assert.Null(ads.Started);
+        Assert.Equal(14, ads.Started!.UnitIds.Count);
+        // No report has come: the hand-over does not wait for one.
         // The loader stays for the whole run; the splash asked the service to refresh its events.
         Assert.NotNull(Entity.FindObjectOfType<AdCampaignLoader>());
         Assert.Equal(1, ads.Refreshes);
@@ -111,6 +113,34 @@ public class StartupChainTests
 
         Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
         Assert.Contains(engine.Log.Recent, l => l.Text.Contains("has not answered"));
+    }
+
+    sealed class BrokenAds : INativeAds
+    {
+        public void Initialize(NativeAdsConfiguration configuration, INativeAdsReports reports) => throw new InvalidOperationException("no ad library");
+        public void RefreshEvents() { }
+        public void OpenEngagement(string unitId) { }
+    }
+
+    [Theory]
+    [InlineData("Linux", "throws")]
+    [InlineData("Android", "throws")]
+    [InlineData("Linux", "fails")]
+    [InlineData("Android", "fails")]
+    public void A_service_that_fails_to_start_is_logged_and_the_chain_goes_on(string platform, string failure)
+    {
+        using var engine = Chain(platform, makeAds: e => failure == "throws"
+            ? new BrokenAds()
+            : new LocalNativeAds(e, new NativeAdsSettings { StartSeconds = 0f, FailStart = true }, () => Array.Empty<HouseAd>()));
+        if (failure == "throws") engine.ExpectError("failed to start: no ad library");
+        engine.Scenes.LoadScene(0);
+        if (AppServices.Of(engine).NativeAds is LocalNativeAds local) Assert.True(SpinWait.SpinUntil(() => local.Starting!.IsCompleted, TimeSpan.FromSeconds(30)));
+        engine.Frames(2);
+
+        Assert.Equal(SceneNames.Splash, engine.Scenes.ActiveSceneName);
+        Assert.Contains(engine.Log.Recent, l => failure == "throws"
+            ? l.Text.Contains("failed to start: no ad library")
+            : l.Text.Contains("Native ads: the start failed: the ad server did not answer"));
     }
 
     [Fact]

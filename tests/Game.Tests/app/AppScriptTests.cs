@@ -21,6 +21,7 @@ public class AppScriptTests
     [InlineData("garage-shots.script")]
     [InlineData("garage-loop.script")]
     [InlineData("mode-pictures.script")]
+    [InlineData("native-ads-billboard.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         using var data = new TempFolder("app");
