@@ -1,7 +1,7 @@
 using StuntTrails.Game.Level;
 using StuntTrails.TrackMaker;
 
-// Writes the nine tracks and the kit level; the files it writes are committed and stay hand-editable.
+// Writes the thirty tracks and the kit level; the files it writes are committed and stay hand-editable.
 var folder = args.Length > 0 ? args[0] : Path.Combine("src", "StuntTrails", "StreamingAssets");
 Directory.CreateDirectory(folder);
 foreach (var (number, make) in Tracks.All())

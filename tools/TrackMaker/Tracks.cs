@@ -1,7 +1,8 @@
 namespace StuntTrails.TrackMaker;
 
 /// <summary>
-/// The nine authored tracks, three per environment, each harder than the one before: longer, with sharper bends,
+/// The first three tracks of each environment (the later seven are in TracksDesert, TracksMountain and
+/// TracksVolcano), each harder than the one before: longer, with sharper bends,
 /// higher climbs, bigger jumps and more in the way. Level 1 of each environment bends gently and has no moving
 /// hazard. Coins follow the line a car drives; checkpoints sit on flat planks; moving hazards stand on wide
 /// platforms. Desert and Mountain tracks keep to the flat middle of their valleys (|x| under 80 m); the Volcano's
