@@ -13,14 +13,18 @@ public sealed class DDOL : Component
     /// <summary>The one surviving DDOL of this engine.</summary>
     public static DDOL? instance { get => current; set => current = value; }
 
+    /// <summary>The engine it woke in: one left behind by an engine that has gone keeps nothing from a new one.</summary>
+    Engine? owner;
+
     protected override void Awake()
     {
-        if (instance is { IsDestroyed: false } && instance != this)
+        if (instance is { IsDestroyed: false } kept && kept != this && kept.owner == Engine.Current)
         {
             Entity.DestroyImmediate(Entity);
             return;
         }
         instance = this;
+        owner = Engine.Current;
         Entity.DontDestroyOnLoad(Entity);
     }
 

@@ -36,6 +36,25 @@ public class LaunchServicesTests
         Assert.Equal(1, started);
     }
 
+    [Fact]
+    public void A_DDOL_left_behind_by_an_engine_that_has_gone_does_not_destroy_the_next_engine_s()
+    {
+        using (var gone = TestEngine.Create())
+        {
+            gone.Scenes.Register("A", _ => SplashScene.AddLaunchServices());
+            gone.Scenes.LoadScene("A");
+            gone.Frames(2);
+        }
+        using var engine = TestEngine.Create();
+        engine.Scenes.Register("A", _ => SplashScene.AddLaunchServices());
+        engine.Scenes.LoadScene("A");
+        engine.Frames(2);
+
+        Assert.NotNull(DDOL.instance);
+        Assert.False(DDOL.instance!.IsDestroyed);
+        Assert.Single(engine.Scenes.AllEntities(), e => e.Name == SplashScene.ServicesName);
+    }
+
     sealed class StartCounter : Component
     {
         public Action? OnStart;
