@@ -81,7 +81,7 @@ public static class PieceKinds
         new("Hurdle8", "hurdle8", Full, ByName(Hazards.Sweeper),
             autopilot: new() { KeepClear = KeepClear.Bodies, Swept = (new Vector3(0f, 0.9f, 0f), new Vector3(7f, 0.35f, 7f)) }),
         new("Hurdle9", "hurdle9", Full, ByName(Hazards.Pusher), autopilot: new() { Swept = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)) }),
-        new("Hurdle10", "hurdle10", Full, ByName(Hazards.Barrier), autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 7f }),
+        new("Hurdle10", "hurdle10", Full, ByName(Hazards.Barrier), autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 4f }),
     });
 
     static readonly Dictionary<string, PieceKind> bySection = All.ToDictionary(k => k.Section, StringComparer.Ordinal);

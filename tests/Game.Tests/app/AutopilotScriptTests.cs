@@ -41,8 +41,8 @@ public class MountainScriptDriveTests : AutopilotScriptTests
 {
     [Theory]
     [InlineData(12, 0f)] [InlineData(12, 1.3f)]
-    [InlineData(13, 0f, Skip = "Known fault: started at once on Mountain 3 the car meets the slatted deck just before the second pair of hammers with its timing already fixed, the first gap knocks a quarter off its speed, and the first hammer strikes it")]
-    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car makes no headway 392 m along")] [InlineData(13, 1.3f)]
+    [InlineData(13, 0f)]
+    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car strikes a roadside post just over a ramp's crest and is wedged against the rails")] [InlineData(13, 1.3f)]
     public void A_script_s_autopilot_finishes_a_mountain_track(int track, float wait) => Finishes(track, wait);
 }
 

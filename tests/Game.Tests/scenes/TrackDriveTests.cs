@@ -23,9 +23,9 @@ public abstract class TrackDriveTests(ITestOutputHelper output)
 public class DesertDriveTests(ITestOutputHelper output) : TrackDriveTests(output)
 {
     [Theory]
-    [InlineData(1, 0f)] [InlineData(1, 0.5f)] [InlineData(1, 1f, Skip = "Known fault: put on 1 s after OK on Desert 1 the car makes no headway 24 m before the finish")] [InlineData(1, 1.5f)] [InlineData(1, 3f)]
+    [InlineData(1, 0f)] [InlineData(1, 0.5f)] [InlineData(1, 1f)] [InlineData(1, 1.5f)] [InlineData(1, 3f)]
     [InlineData(2, 0f)] [InlineData(2, 0.5f)] [InlineData(2, 1f)] [InlineData(2, 1.5f)] [InlineData(2, 3f)]
-    [InlineData(3, 0f, Skip = "Known fault: put on at once on Desert 3 the car leaves the road 223 m along")] [InlineData(3, 0.5f)] [InlineData(3, 1f)] [InlineData(3, 1.5f)] [InlineData(3, 3f)]
+    [InlineData(3, 0f)] [InlineData(3, 0.5f)] [InlineData(3, 1f)] [InlineData(3, 1.5f)] [InlineData(3, 3f)]
     public void The_autopilot_drives_a_desert_track_to_its_finish(int track, float start) => Drives_to_the_finish(track, start);
 
     [Fact]
@@ -36,9 +36,9 @@ public class MountainDriveTests(ITestOutputHelper output) : TrackDriveTests(outp
 {
     [Theory]
     [InlineData(11, 0f)] [InlineData(11, 0.5f)] [InlineData(11, 1f)] [InlineData(11, 1.5f)] [InlineData(11, 3f)]
-    [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 2 the car leaves the road 320 m along")]
-    [InlineData(13, 0f, Skip = "Known fault: started at once on Mountain 3 the car meets the slatted deck just before the second pair of hammers with its timing already fixed, the first gap knocks a quarter off its speed, and the first hammer strikes it")]
-    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car makes no headway 392 m along")] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 3 the car leaves the road 174 m along")]
+    [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 2 the car pushes the log pile's logs to the railed deck, where they jam and throw it off the road 320 m along")]
+    [InlineData(13, 0f)]
+    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car strikes a roadside post just over a ramp's crest and is wedged against the rails 392 m along")] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 3 the slats before the second pair of hammers knock a quarter off the car's speed after it has fixed its timing, and the first hammer strikes it")]
     public void The_autopilot_drives_a_mountain_track_to_its_finish(int track, float start) => Drives_to_the_finish(track, start);
 }
 
