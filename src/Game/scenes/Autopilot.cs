@@ -127,6 +127,7 @@ public sealed partial class Autopilot : Component
             vertical = target < 0.5f ? (speed > 0.1f || !LevelAround(index) ? -1f : 0f)
                 : speed < target + GasBelow ? 1f
                 : speed > target + (tight ? TightAbove : CoastAbove) ? -1f : 0f;
+            CheckStuck(route.Along(position, index), speed);
         }
         if (vertical > 0f && before <= 0f) gasSince = Time.FixedTime;
         if (vertical < 0f) brakeUntil = Time.FixedTime;

@@ -42,7 +42,7 @@ public class MountainScriptDriveTests : AutopilotScriptTests
     [Theory]
     [InlineData(12, 0f)] [InlineData(12, 1.3f)]
     [InlineData(13, 0f)]
-    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car strikes a roadside post just over a ramp's crest and is wedged against the rails")] [InlineData(13, 1.3f)]
+    [InlineData(13, 0.5f)] [InlineData(13, 1.3f)]
     public void A_script_s_autopilot_finishes_a_mountain_track(int track, float wait) => Finishes(track, wait);
 }
 

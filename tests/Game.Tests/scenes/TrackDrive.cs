@@ -83,7 +83,7 @@ static class TrackDrive
         return world;
     }
 
-    static string Debug(Engine engine, Vector3 p) => Environment.GetEnvironmentVariable("DRIVE_NEAR") == null ? "" : string.Join(" ", engine.Scenes.ActiveScene!.RootEntities
+    static string Debug(Engine engine, Vector3 p) => Environment.GetEnvironmentVariable("DRIVE_NEAR") == null ? "" : string.Join(" ", engine.Scenes.AllEntities()
         .Where(e => e.GetComponent<Rigidbody>() is { IsKinematic: false } && e.Tag != "Player" && Vector3.Distance(e.Transform.Position, p) < 6f)
         .Select(e => $"[{e.Name} ({e.Transform.Position.X:F1},{e.Transform.Position.Y:F1},{e.Transform.Position.Z:F1})]"));
 

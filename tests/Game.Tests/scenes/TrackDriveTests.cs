@@ -36,9 +36,9 @@ public class MountainDriveTests(ITestOutputHelper output) : TrackDriveTests(outp
 {
     [Theory]
     [InlineData(11, 0f)] [InlineData(11, 0.5f)] [InlineData(11, 1f)] [InlineData(11, 1.5f)] [InlineData(11, 3f)]
-    [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 2 the car pushes the log pile's logs to the railed deck, where they jam and throw it off the road 320 m along")]
+    [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f)]
     [InlineData(13, 0f)]
-    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car strikes a roadside post just over a ramp's crest and is wedged against the rails 392 m along")] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 3 the slats before the second pair of hammers knock a quarter off the car's speed after it has fixed its timing, and the first hammer strikes it")]
+    [InlineData(13, 0.5f)] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 3 the slats before the second pair of hammers knock a quarter off the car's speed after it has fixed its timing, and the first hammer strikes it")]
     public void The_autopilot_drives_a_mountain_track_to_its_finish(int track, float start) => Drives_to_the_finish(track, start);
 }
 
