@@ -38,7 +38,7 @@ public class MountainDriveTests(ITestOutputHelper output) : TrackDriveTests(outp
     [InlineData(11, 0f)] [InlineData(11, 0.5f)] [InlineData(11, 1f)] [InlineData(11, 1.5f)] [InlineData(11, 3f)]
     [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f)]
     [InlineData(13, 0f)]
-    [InlineData(13, 0.5f)] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 3 the slats before the second pair of hammers knock a quarter off the car's speed after it has fixed its timing, and the first hammer strikes it")]
+    [InlineData(13, 0.5f)] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f)]
     public void The_autopilot_drives_a_mountain_track_to_its_finish(int track, float start) => Drives_to_the_finish(track, start);
 }
 
