@@ -52,14 +52,29 @@ public class VolcanoDriveTests(ITestOutputHelper output) : TrackDriveTests(outpu
 }
 
 /// <summary>
-/// The autopilot decides on the physics step and reads the hazards' clocks as they are, so Volcano 3, with its
-/// pushers, turning bars and log drop, is finished at a low, the usual and a high frame rate alike.
+/// The autopilot decides on the physics step and reads the hazards' clocks as they are, so a track of each mode is
+/// finished at a low, the usual and a high frame rate alike (Volcano 3 with its pushers, turning bars and log drop),
+/// and the same drive twice comes out the same to the step.
 /// </summary>
 public class FrameRateDriveTests(ITestOutputHelper output) : TrackDriveTests(output)
 {
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void The_autopilot_drives_volcano_3_to_its_finish_at_any_frame_rate(int framesPerSecond) => Drives_to_the_finish(23, 0f, frame: 1f / framesPerSecond);
+    [InlineData(1, 30)] [InlineData(1, 144)]
+    [InlineData(11, 30)] [InlineData(11, 144)]
+    [InlineData(21, 30)] [InlineData(21, 144)]
+    [InlineData(23, 30)] [InlineData(23, 60)] [InlineData(23, 144)]
+    public void The_autopilot_drives_a_track_to_its_finish_at_any_frame_rate(int track, int framesPerSecond) =>
+        Drives_to_the_finish(track, 0f, frame: 1f / framesPerSecond);
+
+    [Theory]
+    [InlineData(1, 1f, 30)]
+    [InlineData(13, 1.3f, 60)]
+    [InlineData(22, 0.5f, 144)]
+    public void A_drive_comes_out_the_same_twice(int track, float start, int framesPerSecond)
+    {
+        var first = TrackDrive.Run(track, 0, start, 1f / framesPerSecond);
+        var second = TrackDrive.Run(track, 0, start, 1f / framesPerSecond);
+        Assert.True(first.Finished, $"T{track}: {first}");
+        Assert.Equal(first, second);
+    }
 }
