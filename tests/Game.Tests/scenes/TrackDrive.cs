@@ -23,7 +23,8 @@ readonly record struct DriveResult(bool Finished, bool Completed, bool Fell, flo
 static class TrackDrive
 {
     public const float Frame = 1f / 60f;
-    static readonly int TraceEvery = int.TryParse(Environment.GetEnvironmentVariable("DRIVE_EVERY"), out int n) ? n : 30;
+    /// <summary>A traced drive writes a line every this many frames.</summary>
+    const int TraceEvery = 10;
     /// <summary>The frames a script lets pass on the start panel before it presses OK ("frames 5").</summary>
     const int FramesBeforeOk = 5;
     const float MphToKmh = 1.609344f;
@@ -83,16 +84,25 @@ static class TrackDrive
         return world;
     }
 
-    static string Debug(Engine engine, Vector3 p) => Environment.GetEnvironmentVariable("DRIVE_NEAR") == null ? "" : string.Join(" ", engine.Scenes.AllEntities()
-        .Where(e => e.GetComponent<Rigidbody>() is { IsKinematic: false } && e.Tag != "Player" && Vector3.Distance(e.Transform.Position, p) < 6f)
-        .Select(e => $"[{e.Name} ({e.Transform.Position.X:F1},{e.Transform.Position.Y:F1},{e.Transform.Position.Z:F1})]"));
-
-    static string LaneError(AutopilotRoute? r, Vector3 p)
+    /// <summary>
+    /// One line of a traced drive: where the car is and how it lies, its speed and the autopilot's pedal, where it is
+    /// on the route (point, lane, its offset from the lane, the speed planned there) and the loose bodies near it.
+    /// </summary>
+    static string TraceLine(Engine engine, VehicleController2017 car, Autopilot pilot, float time)
     {
-        if (r == null || Environment.GetEnvironmentVariable("DRIVE_NEAR") == null) return "";
-        int i = r.Nearest(p);
-        var d = p - r.Points[i];
-        return $" at {i} lane {r.Lanes[i]:F2} off {d.X * r.RightAt(i).X + d.Z * r.RightAt(i).Z - r.Lanes[i]:F2} v {r.Speeds[i]:F1}";
+        var p = car.Transform.Position;
+        var line = $"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h, pedal {pilot.Vertical:F0}";
+        if (pilot.Route is { Count: > 0 } r)
+        {
+            int i = r.Nearest(p);
+            var d = p - r.Points[i];
+            line += $", route {i} lane {r.Lanes[i]:F2} off {d.X * r.RightAt(i).X + d.Z * r.RightAt(i).Z - r.Lanes[i]:F2} plan {r.Speeds[i]:F1} m/s";
+        }
+        if (pilot.Holding) line += " holding";
+        var near = engine.Scenes.AllEntities()
+            .Where(e => e != car.Entity && e.GetComponent<Rigidbody>() is { IsKinematic: false } && Vector3.Distance(e.Transform.Position, p) < 6f)
+            .Select(e => $" [{e.Name} ({e.Transform.Position.X:F1}, {e.Transform.Position.Y:F1}, {e.Transform.Position.Z:F1})]");
+        return line + string.Concat(near);
     }
 
     static Entity Gate(Engine engine, string name) =>
@@ -123,7 +133,7 @@ static class TrackDrive
             var route = pilot.Route;
             if (route != null && route.Nearest(p) > furthest) { furthest = route.Nearest(p); lastProgress = time; }
             if (time - lastProgress > StuckSeconds) break;
-            if (trace != null && (int)(time / frame) % TraceEvery == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h, pedal {pilot.Vertical:F0}{LaneError(route, p)}{(pilot.Holding ? " holding" : "")}{Debug(engine, p)}");
+            if (trace != null && (int)(time / frame) % TraceEvery == 0) trace(TraceLine(engine, car, pilot, time));
             if (p.Y < spawnY - FallDepth) return Failed(fell: true);
             // A wreck ends the run where it happened.
             if (engine.Prefs.GetInt(Keys.GameOver) != 0) return Failed(fell: false);
