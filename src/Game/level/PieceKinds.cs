@@ -58,7 +58,7 @@ public static class PieceKinds
         new("WoodenLeft", "WoodenLeft", Full, (k, l) => Supports.Posts(k.TemplateName, l, TrackTags.Support(2), TrackTags.Support(4)),
             autopilot: new() { KeepClear = KeepClear.Bodies }),
         new("WoodenFens", "WoodenFence", Full, ByName(Supports.Fence)),
-        new("CylinderWoodn2", "CylinderWoodn2", Full, ByName(Supports.LogPile), autopilot: new() { SpeedPast = 8f, PushSpeed = 3f }),
+        new("CylinderWoodn2", "CylinderWoodn2", Full, ByName(Supports.LogPile), autopilot: new() { SpeedPast = 8f, PushSpeed = 5f }),
         new("WoodenRoller", "WoodenRoller", Full, ByName(Supports.HangingLog)),
         new("Cube1", "Cube_1", Full, ByName(Props.Crate), autopilot: new() { KeepClear = KeepClear.Bodies }),
         new("Cube2", "Cube_2", Full, ByName(Gates.LogDropLine)),
