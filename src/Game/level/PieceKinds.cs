@@ -52,7 +52,7 @@ public static class PieceKinds
         new("Volcano", "Volcano", Full, ByName(Lava.Volcano)),
         new("Bridge", "Bridge", Pose, Supports.Bridge, DebugLine, road: RoadFootprint.Flat(20f, 4f, 0.3f)),
         new("Stairs", "Stairs", Full, ByName(Supports.Stairs), autopilot: new() { SpeedPast = 7f }),
-        new("Support", "Support", Full, ByName(Supports.Trestle), autopilot: new() { SpeedPast = 8f }),
+        new("Support", "Support", Full, ByName(Supports.Trestle), autopilot: new() { SpeedPast = 8f, PushSpeed = 6f }),
         new("WoodenRight", "WoodenRight", Full, (k, l) => Supports.Posts(k.TemplateName, l, TrackTags.Support(5), TrackTags.Support(7)),
             autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 10f }),
         new("WoodenLeft", "WoodenLeft", Full, (k, l) => Supports.Posts(k.TemplateName, l, TrackTags.Support(2), TrackTags.Support(4)),
