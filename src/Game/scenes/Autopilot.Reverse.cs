@@ -20,7 +20,7 @@ public sealed partial class Autopilot
     /// <summary>How long the car may stand still with the gas on before it backs up, and how far back it aims.</summary>
     const float StuckWait = 2f, StuckBack = 8f;
 
-    float backTo = float.NaN, backSince, closeSince = float.NaN, stuckSince = float.NaN;
+    float backTo = float.NaN, backSince, closeSince = float.NaN, stuckFor;
     int reverseKeyFrame = -1;
 
     /// <summary>The car stands waiting for a hazard; when it has stood well past the waiting place for a while, it backs up.</summary>
@@ -37,13 +37,16 @@ public sealed partial class Autopilot
         Log.Info($"Autopilot: too close to wait for '{o.Name}', backing up {along - place:F0} m");
     }
 
-    /// <summary>The car stands still though it asks for gas: after a while it backs up a few metres and tries again.</summary>
+    /// <summary>
+    /// The car stands still though it asks for gas (now and then, between the brake of waiting for a hazard): after
+    /// a while of gas that moved it nowhere it backs up a few metres and tries again.
+    /// </summary>
     void CheckStuck(float along, float speed)
     {
-        if (vertical <= 0f || speed > 0.5f || Holding) { stuckSince = float.NaN; return; }
-        if (float.IsNaN(stuckSince)) stuckSince = Time.FixedTime;
-        if (Time.FixedTime - stuckSince < StuckWait) return;
-        stuckSince = float.NaN;
+        if (speed > 0.5f) { stuckFor = 0f; return; }
+        if (vertical > 0f) stuckFor += Time.FixedDeltaTime;
+        if (stuckFor < StuckWait) return;
+        stuckFor = 0f;
         float place = BackPlace(along - StuckBack, along);
         if (place > along - 2f) return;
         backTo = place;
