@@ -5,10 +5,10 @@ using StuntTrails.Platform;
 namespace StuntTrails.Game.Scenes;
 
 /// <summary>
-/// Loose bodies that come onto the track while the car drives (the log drop's logs, and the logs of a pile once the car
-/// knocks it): while one falls toward the road ahead, the car must not be under it when it comes down; once it lies on
-/// the road, the car meets it slowly, and pushes a knocked part at the speed its kind asks for, so the part cannot
-/// wedge under the car and throw it when it jams at a rail or tumbles down a ramp ahead of the bumper.
+/// Loose bodies that come onto the track while the car drives (the log drop's logs, and what the car knocks loose of a
+/// log pile or a trestle): while one falls toward the road ahead, the car must not be under it when it comes down; once
+/// it lies on the road, the car meets it slowly, and pushes a knocked part at the speed its kind asks for, so the part
+/// cannot wedge under the car and throw it when it jams at a rail, falls over or tumbles down a ramp ahead of the bumper.
 /// </summary>
 public sealed partial class Autopilot
 {
