@@ -107,7 +107,9 @@ public sealed partial class Autopilot
         Obstruction? first = null;
         foreach (var o in ahead)
         {
-            if (!StopsBefore(now, o.Near - carFront - HazardMargin)) continue;
+            // A car stopped on a broken deck sits with its wheels in the gaps and cannot get going again: on one it
+            // carries on as it chose last.
+            if (!StopsBefore(now, o.Near - carFront - HazardMargin) || !route!.Even[index] && speed > 1f) continue;
             float room = MathF.Max(0f, o.Hold - along);
             target = MathF.Min(target, along < o.Hold ? MathF.Sqrt(2f * Braking * room) : 0f);
             if (room < 1.5f) Holding = true;
