@@ -92,6 +92,16 @@ public sealed class SmoothFollow : Component
         Transform.LookAt(look);
     }
 
+    /// <summary>Straight to its place behind the car, for a car that was put somewhere new.</summary>
+    public void SnapBehind()
+    {
+        if (target == null) return;
+        float yaw = target.EulerAngles.Y;
+        var look = target.Position + Vector3.Transform(offset, Yaw(yaw));
+        Transform.Position = (look - distance * Vector3.Transform(Vector3.UnitZ, Yaw(yaw))) with { Y = look.Y + height };
+        Transform.LookAt(look);
+    }
+
     /// <summary>The shaken transform jumps about this entity's place until the shake time is used up.</summary>
     void Shake(float dt)
     {

@@ -21,6 +21,7 @@ public sealed class DeviceSnapshot
     public bool GamepadA { get; set; }
     public bool GamepadB { get; set; }
     public bool GamepadStart { get; set; }
+    public bool GamepadY { get; set; }
     public bool Focused { get; set; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

@@ -32,11 +32,12 @@ static class RaylibDevices
             s.GamepadA = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.RightFaceDown);
             s.GamepadB = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.RightFaceRight);
             s.GamepadStart = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.MiddleRight);
+            s.GamepadY = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.RightFaceUp);
         }
         else
         {
             s.LeftStick = s.RightStick = Vector2.Zero;
-            s.GamepadA = s.GamepadB = s.GamepadStart = false;
+            s.GamepadA = s.GamepadB = s.GamepadStart = s.GamepadY = false;
         }
     }
 }

@@ -26,7 +26,7 @@ public static class PanelsStart
         ui.StartButton = start;
 
         var hint = HudStyle.WorldLabel(panel.Entity, "Hint",
-            "Keyboard: W A S D or arrows to drive  ·  Space brake  ·  R reverse  ·  F boost  ·  Esc pause\nOr press the on-screen pedals, wheel and buttons.", 20);
+            "Keyboard: W A S D or arrows to drive  ·  Space brake  ·  R reverse  ·  F boost  ·  T recover  ·  Esc pause\nOr press the on-screen pedals, wheel and buttons.", 20);
         hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(1200f, 60f));
         hint.Bold = false;
     }
