@@ -41,7 +41,7 @@ public static class ParticlePresets
         {
             Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Rate = 8, MaxParticles = 120, Lifetime = new(7f, 10f), Speed = new(0.25f, 0.4f),
             Size = new(1.4f, 2f), ConeAngle = 10, EmitRadius = 0.6f, Gravity = new(0.3f, 0.6f, 0.15f), Drag = 0.05f, Spin = 12,
-            StartColor = new(0.7f, 0.3f, 0.12f, 0f), MidColor = new(0.3f, 0.24f, 0.22f, 0.9f), EndColor = new(0.36f, 0.32f, 0.31f, 0f),
+            StartColor = new(0.7f, 0.3f, 0.12f, 0f), MidColor = new(0.3f, 0.24f, 0.22f, 0.7f), EndColor = new(0.36f, 0.32f, 0.31f, 0f),
             StartSize = 0.8f, MidSize = 2.2f, EndSize = 4f, MidTime = 0.15f,
         },
     });

@@ -13,7 +13,6 @@ public enum BoostSituation { Standing, At40, AfterKicker }
 /// <summary>What a boost did: the highest the nose went (degrees above the road, past 90 once over backwards) and how the car came to rest.</summary>
 public readonly record struct BoostOutcome(float MaxPitch, bool OnItsWheels)
 {
-    public bool WentOver => MaxPitch > 90f || !OnItsWheels;
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{MathF.Max(MaxPitch, 0f):F0}°, {(OnItsWheels ? "lands on its wheels" : "on its roof or side")}");
 }
 
