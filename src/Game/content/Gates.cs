@@ -76,8 +76,11 @@ static class Gates
         });
     }
 
-    /// <summary>Checkpoint masts stand just off a 4 m road, rise 4.5 m over it and reach 14 m below it.</summary>
-    const float MastX = 2.6f, MastTop = 4.5f, MastDepth = 14f;
+    /// <summary>
+    /// Checkpoint masts stand just off a 4 m road, rise over it as high as the start arch (so the chase camera, five
+    /// metres above the car, passes under the crossbar) and reach 14 m below it.
+    /// </summary>
+    const float MastX = 2.6f, MastTop = ArchHeight, MastDepth = 14f;
 
     /// <summary>A striped overhead bar; its volume tagged "LakdaPdvanoTag" starts the log drop.</summary>
     internal static Template LogDropLine(string name, TrackLook look)

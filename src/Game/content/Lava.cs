@@ -55,7 +55,7 @@ static class Lava
     /// </summary>
     public static Template Sea(TrackLook look)
     {
-        var surface = MeshFactory.Terrain(SeaSize, SeaSize, 48, 48, (x, z) => 0.5f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.04f), uvPerMetre: 0.05f);
+        var surface = MeshFactory.Terrain(SeaSize, SeaSize, 48, 48, (x, z) => 0.5f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.04f), uvPerMetre: 0.025f);
         var first = new AnimationClip(FirstSeaState, loop: true) { Interpolation = Interpolation.Smooth }
             .Position("Surface", (0f, Vector3.Zero), (4f, new Vector3(0f, 0.6f, 0f)), (8f, Vector3.Zero));
         var second = new AnimationClip(SecondSeaState, loop: true) { Interpolation = Interpolation.Smooth }

@@ -34,6 +34,30 @@ public static class ParticlePresets
         },
     });
 
+    /// <summary>A tall column of dark smoke over the lava, lit red from below where it starts.</summary>
+    public static readonly ParticlePreset Plume = new("Plume", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Alpha, Sprite = ParticleSprite.Smoke, Rate = 8, MaxParticles = 120, Lifetime = new(7f, 10f), Speed = new(0.25f, 0.4f),
+            Size = new(1.4f, 2f), ConeAngle = 10, EmitRadius = 0.6f, Gravity = new(0.3f, 0.6f, 0.15f), Drag = 0.05f, Spin = 12,
+            StartColor = new(0.7f, 0.3f, 0.12f, 0f), MidColor = new(0.3f, 0.24f, 0.22f, 0.7f), EndColor = new(0.36f, 0.32f, 0.31f, 0f),
+            StartSize = 0.8f, MidSize = 2.2f, EndSize = 4f, MidTime = 0.15f,
+        },
+    });
+
+    /// <summary>Glowing sparks drifting up everywhere in the air over the lava.</summary>
+    public static readonly ParticlePreset Embers = new("Embers", 1f, true, new[]
+    {
+        new ParticleLayer
+        {
+            Blend = ParticleBlend.Additive, Sprite = ParticleSprite.Spark, Rate = 80, MaxParticles = 400, Lifetime = new(2.5f, 4.5f),
+            Speed = new(0.2f, 0.8f), Size = new(0.1f, 0.2f), ConeAngle = 60, EmitRadius = 18f, Gravity = new(0.2f, 0.7f, 0.15f), Drag = 0.2f,
+            StartColor = new(1f, 0.75f, 0.3f, 0f), MidColor = new(1f, 0.5f, 0.12f, 1f), EndColor = new(0.8f, 0.15f, 0.05f, 0f),
+            StartSize = 1f, MidSize = 1f, EndSize = 0.4f, MidTime = 0.25f,
+        },
+    });
+
     /// <summary>One blast: a fireball, a cloud of smoke and a shower of sparks, made at once.</summary>
     public static readonly ParticlePreset Explosion = new("Explosion", 2.5f, false, new[]
     {
@@ -176,7 +200,7 @@ public static class ParticlePresets
         },
     });
 
-    public static IReadOnlyList<ParticlePreset> All { get; } = new[] { Fire, Smoke, Explosion, CarBlast, RiverSpray, Sparkle, CoinBurst, MudSpray, ExhaustFlame };
+    public static IReadOnlyList<ParticlePreset> All { get; } = new[] { Fire, Smoke, Explosion, CarBlast, RiverSpray, Sparkle, CoinBurst, MudSpray, ExhaustFlame, Plume, Embers };
 
     public static ParticlePreset? Find(string name) => All.FirstOrDefault(p => p.Name == name);
 }

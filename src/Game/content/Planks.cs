@@ -15,20 +15,12 @@ static class Planks
     public const float Thickness = 0.3f;
     const float UvPerMetre = 0.25f;
 
-    /// <summary>Boards along the road with a little colour play, on dark cross bearers every two metres.</summary>
-    public static Mesh DeckMesh(float width, float length, float thickness)
-    {
-        var b = new MeshBuilder();
-        int boards = Math.Max(2, (int)MathF.Round(width / 0.8f));
-        float boardWidth = width / boards;
-        for (int i = 0; i < boards; i++)
-        {
-            float shade = 0.88f + 0.12f * ((i * 7) % 3) / 2f;
-            float x = -width / 2f + boardWidth * (i + 0.5f);
-            b.AddBox(new Vector3(boardWidth - 0.04f, thickness, length), At(new Vector3(x, thickness / 2f, 0f)), new Color(shade, shade, shade), UvPerMetre);
-        }
-        return b.Build("Deck");
-    }
+    /// <summary>
+    /// One deck slab: its picture lays the boards across the road. Separate boards along the road with gaps between
+    /// them showed their sunlit sides and the ground below as bright lines down every plank.
+    /// </summary>
+    public static Mesh DeckMesh(float width, float length, float thickness) =>
+        new MeshBuilder().AddBox(new Vector3(width, thickness, length), At(new Vector3(0f, thickness / 2f, 0f)), null, UvPerMetre).Build("Deck");
 
     public static Mesh BearersMesh(float width, float length)
     {

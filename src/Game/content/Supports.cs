@@ -133,6 +133,8 @@ static class Supports
             var frameEntity = Part("Frame", root.Transform, frame, look.DarkWood);
             Child("LeftLeg", frameEntity.Transform).Solid(new Vector3(0.3f, height + 0.8f, 0.3f), new Vector3(-2.7f, (height + 0.8f) / 2f, 0f));
             Child("RightLeg", frameEntity.Transform).Solid(new Vector3(0.3f, height + 0.8f, 0.3f), new Vector3(2.7f, (height + 0.8f) / 2f, 0f));
+            // Solid too, so the chase camera sees the beam it would otherwise pass through.
+            Child("Beam", frameEntity.Transform).Solid(new Vector3(5.7f, 0.3f, 0.3f), new Vector3(0f, height + 0.95f, 0f));
             var hanging = Part("Log", root.Transform, log, look.Wood, new Vector3(0f, height, 0f)).Solid(new Vector3(length, radius * 2f, radius * 2f));
             hanging.Volume(new Vector3(length, height - 0.6f, 2f), new Vector3(0f, -height / 2f - 0.2f, 0f), TrackTags.FallingLog);
             return root;

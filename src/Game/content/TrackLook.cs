@@ -60,7 +60,11 @@ public sealed class TrackLook
     public Material Rock { get; } = Textured("Rock", GameTextures.Rock(), GameTextures.RockNormal(), 0.1f);
     public Material Mud { get; } = Plain("Mud", new Color(0.32f, 0.21f, 0.11f), 0.7f);
     public Material Rubber { get; } = Textured("Rubber", GameTextures.TyreTread(), GameTextures.TyreTreadNormal(), 0.2f);
-    public Material Gold { get; } = Metal("Gold", new Color(1f, 0.80f, 0.20f), 0.9f);
+    /// <summary>
+    /// Coins: warm gold with a glow of its own, barely metallic, so they read bright gold near and far; full metal
+    /// mirrored the blue sky and turned olive at a distance.
+    /// </summary>
+    public Material Gold { get; } = Glowing(Metal("Gold", new Color(1f, 0.78f, 0.16f), 0.6f, metallic: 0.25f), new Color(0.55f, 0.55f, 0.55f));
     public Material RedPaint { get; } = Painted("RedPaint", new Color(0.86f, 0.16f, 0.10f));
     public Material BluePaint { get; } = Painted("BluePaint", new Color(0.12f, 0.42f, 0.80f));
     public Material YellowPaint { get; } = Painted("YellowPaint", new Color(0.98f, 0.76f, 0.10f));

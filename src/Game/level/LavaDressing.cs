@@ -15,7 +15,13 @@ static class LavaDressing
     public static void Dress(LevelGenrator generator, GameMode mode)
     {
         var first = Place(generator.LavaTarrien, nameof(generator.LavaTarrien));
-        if (first != null) Play(first, FirstState);
+        if (first != null)
+        {
+            Play(first, FirstState);
+            // One flow for the material both seas share.
+            first.AddComponent<LavaFlow>();
+        }
+        VolcanoMood.Apply(generator.Entity);
         generator.Retexture(mode);
         Place(generator.Lava_Fire_effect, nameof(generator.Lava_Fire_effect));
         var second = Place(generator.LavaTarrien, nameof(generator.LavaTarrien));

@@ -151,5 +151,8 @@ public static class ShowcaseScene
         // A wreck's blast and a river's spray, further along the park.
         Effect("CarBlast", null, ParticlePresets.CarBlast, new Vector3(-6.2f, 0.8f, 14f)).Loop = true;
         Effect("RiverSpray", null, ParticlePresets.RiverSpray, new Vector3(7f, 0.2f, 16f));
+        // The Volcano's air: a smoke column far back and embers over the park.
+        Effect("Plume", null, ParticlePresets.Plume, new Vector3(-14f, 0f, 40f));
+        Effect("Embers", null, ParticlePresets.Embers, new Vector3(0f, 2f, 14f));
     }
 }

@@ -69,6 +69,17 @@ public sealed class LevelLoad : Component
     }
 
     /// <summary>
+    /// Where the recover key puts the car back: the checkpoint of "SpawnPointNo" (the last one when the number runs
+    /// past them), else the level's start. Null when the scene knows neither.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation)? RecoveryPlace()
+    {
+        int n = Math.Min(Prefs.GetInt(Keys.SpawnPointNo), SpawnPoint.Length - 1);
+        if (n >= 0 && SpawnPoint[n] is { } point && !point.Entity.IsDestroyed) return (point.Position + new Vector3(0f, DropHeight, 0f), point.Rotation);
+        return Entity.FindObjectOfType<IGameplayController>()?.LevelStart;
+    }
+
+    /// <summary>
     /// The checkpoint of n (hidden, so it does not count again), or the first spawn point when n is 0. A number beyond
     /// the level's checkpoints starts at the last one, and "SpawnPointNo" is set to the checkpoint used.
     /// </summary>

@@ -17,6 +17,7 @@ public sealed partial class InputSystem
         if (controllType == InputType.Keyboard) KeyboardStep();
         else if (controllType == InputType.Mobile) OnScreenStep();
         if (!RunDecided) controller.Move(motorInput, steerInput, handBrake);
+        if (boostStrength == 0f) EndBoost();
     }
 
     void KeyboardStep()

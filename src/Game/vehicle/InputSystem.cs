@@ -95,6 +95,7 @@ public sealed partial class InputSystem : Component, IGameplayController
         if (Input.GetKeyDown(Key.Escape)) GameplayHooks.Current.Pause();
         TrackInputDevice();
         DriveStep();
+        RecoverStep();
     }
 
     void ResetRunFlags()

@@ -77,6 +77,9 @@ public sealed partial class PhysicsWorld
             var angular = (body.InverseInertiaWorld(rb.TorqueSum) + rb.AngularAccelerationSum) * h;
             j.Velocity = (j.Velocity.ToNumerics() + linear).ToJitter();
             j.AngularVelocity = (j.AngularVelocity.ToNumerics() + angular).ToJitter();
+            // A torque spins the body no faster than its cap even for the step it is pushed in, as common engines
+            // clamp before the bodies move; without it a strong torque turns a body past its cap and is slowed after.
+            if (angular != Vector3.Zero) rb.LimitSpin();
             body.Wake();
         }
     }

@@ -8,7 +8,7 @@ namespace StuntTrails.Platform;
 /// - the mouse, with y flipped so the origin is the bottom left as for touches;
 /// - touches with Began, Moved, Stationary and Ended phases; with no touch screen the left mouse button is one finger;
 /// - a gamepad: the left stick pins "Horizontal" and "Vertical" when pushed past the dead zone, A is Enter,
-///   B is Space (hand brake), Start is Escape (pause); the pad itself (stick, d-pad, buttons) goes to
+///   B is Space (hand brake), Y is T (recover), Start is Escape (pause); the pad itself (stick, d-pad, buttons) goes to
 ///   Input.Gamepad for the user interface's focus;
 /// - the tilt sensor: Q and E lean the device left and right (up to TiltLimit g, easing in at TiltRate g per
 ///   second), or the gamepad's right stick leans it directly; Acceleration stays a 1 g vector.
@@ -105,6 +105,7 @@ public sealed class DeviceMapper
         Key.Enter => s.GamepadA,
         Key.Space => s.GamepadB,
         Key.Escape => s.GamepadStart,
+        Key.T => s.GamepadY,
         _ => false,
     };
 

@@ -25,6 +25,7 @@ public sealed class DeviceSnapshot
     public bool DPadDown { get; set; }
     public bool DPadLeft { get; set; }
     public bool DPadRight { get; set; }
+    public bool GamepadY { get; set; }
     public bool Focused { get; set; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

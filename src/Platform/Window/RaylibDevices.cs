@@ -36,11 +36,12 @@ static class RaylibDevices
             s.DPadDown = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceDown);
             s.DPadLeft = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceLeft);
             s.DPadRight = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceRight);
+            s.GamepadY = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.RightFaceUp);
         }
         else
         {
             s.LeftStick = s.RightStick = Vector2.Zero;
-            s.GamepadA = s.GamepadB = s.GamepadStart = false;
+            s.GamepadA = s.GamepadB = s.GamepadStart = s.GamepadY = false;
             s.DPadUp = s.DPadDown = s.DPadLeft = s.DPadRight = false;
         }
     }

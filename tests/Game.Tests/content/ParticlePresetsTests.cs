@@ -29,7 +29,7 @@ public class ParticlePresetsTests
     public void The_presets_are_all_there_by_name()
     {
         var names = ParticlePresets.All.Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "Fire", "Smoke", "Explosion", "CarBlast", "RiverSpray", "Sparkle", "CoinBurst", "MudSpray", "ExhaustFlame" }, names);
+        Assert.Equal(new[] { "Fire", "Smoke", "Explosion", "CarBlast", "RiverSpray", "Sparkle", "CoinBurst", "MudSpray", "ExhaustFlame", "Plume", "Embers" }, names);
         Assert.All(ParticlePresets.All, p => Assert.NotEmpty(p.Layers));
         Assert.Same(ParticlePresets.Smoke, ParticlePresets.Find("Smoke"));
     }

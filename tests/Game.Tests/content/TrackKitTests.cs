@@ -75,6 +75,31 @@ public class TrackKitTests : IClassFixture<KitFixture>
         Assert.False(scene.Warned, string.Join("\n", scene.Engine.Log.Recent.Select(l => l.Text)));
     }
 
+    [Theory]
+    [InlineData("plan2", 4f)]
+    [InlineData("plan4", 4f)]
+    [InlineData("plan14", 8f)]
+    public void A_wooden_deck_is_closed_from_edge_to_edge_so_no_board_side_or_ground_shows_between_boards(string field, float width)
+    {
+        using var scene = new KitScene();
+        var piece = kit.Pieces[field].Instantiate();
+        var mesh = piece.GetComponent<MeshRenderer>()!.Mesh!;
+        var v = mesh.Vertices;
+        var top = Enumerable.Range(0, mesh.Indices.Length / 3)
+            .Select(t => (A: v[mesh.Indices[3 * t]], B: v[mesh.Indices[3 * t + 1]], C: v[mesh.Indices[3 * t + 2]]))
+            .Where(t => Vector3.Normalize(Vector3.Cross(t.B - t.A, t.C - t.A)).Y > 0.99f)
+            .ToList();
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+        bool Covered(Vector2 p) => top.Any(t =>
+        {
+            float d1 = Side(p, Flat(t.A), Flat(t.B)), d2 = Side(p, Flat(t.B), Flat(t.C)), d3 = Side(p, Flat(t.C), Flat(t.A));
+            return (d1 >= 0f && d2 >= 0f && d3 >= 0f) || (d1 <= 0f && d2 <= 0f && d3 <= 0f);
+        });
+        var gaps = Enumerable.Range(1, 399).Select(i => -width / 2f + width * i / 400f).Where(x => !Covered(new Vector2(x, 0.3f))).ToList();
+        Assert.True(gaps.Count == 0, $"{field}: open at x = {string.Join(", ", gaps.Take(8).Select(x => x.ToString("F2")))}");
+    }
+
     public static TheoryData<string> KindTemplates()
     {
         var data = new TheoryData<string>();

@@ -21,7 +21,7 @@ public class CheckpointRestartTests
     const float StoredTime = 30f;
 
     /// <summary>The real gameplay scene on Desert track n, the run as it stood when the car went past checkpoints.</summary>
-    sealed class Run : IDisposable
+    internal sealed class Run : IDisposable
     {
         public Run(int track, int carId = 0, int checkpointsPassed = 0, Action<Engine>? before = null)
         {
@@ -78,7 +78,7 @@ public class CheckpointRestartTests
     }
 
     /// <summary>The pose of record n of the track's "SpawnPoint" section: 0 the level start, then the checkpoints.</summary>
-    static (Vector3 At, Vector3 Euler) SpawnRecord(int track, int n)
+    internal static (Vector3 At, Vector3 Euler) SpawnRecord(int track, int n)
     {
         var records = ShippedLevels.Sections($"T{track}.txt").Where(s => s.Name?.Text == "SpawnPoint").SelectMany(s => s.Records)
             .Select(r => TrackRecord.TryRead(r.Text, 6, out var v, out _) ? v : throw new InvalidDataException(r.Text)).ToList();
@@ -86,7 +86,7 @@ public class CheckpointRestartTests
         return (new Vector3(v[0], v[1], v[2]), new Vector3(v[3], v[4], v[5]));
     }
 
-    static void AssertAt(int track, int n, Entity car)
+    internal static void AssertAt(int track, int n, Entity car)
     {
         var (at, euler) = SpawnRecord(track, n);
         // Set down a little above the marker; a few frames of settling move it no further than that.

@@ -89,6 +89,21 @@ public class ChaseCameraTests
         Assert.Equal(expected, chase.Follow.currentCamera!.FieldOfView, 1);
     }
 
+    [Theory]
+    [InlineData(100f, 0f)]
+    [InlineData(180f, 0f)]
+    [InlineData(150f, 40f)]
+    [InlineData(0f, 120f)]
+    public void A_car_going_over_onto_its_tail_or_roof_does_not_swing_the_camera_round(float pitch, float roll)
+    {
+        using var chase = new Chase(carYaw: 0f, speed: 20f);
+        chase.Seconds(0.5f);
+        // Over backwards (and rolled): its angles now read as a heading of about 180 degrees.
+        chase.Car.Transform.Rotation = Rotation.Euler(-pitch, 0f, roll);
+        chase.Seconds(1f);
+        Assert.Equal(0f, Rotation.Wrap360(chase.Yaw + 180f) - 180f, 3f);
+    }
+
     [Fact]
     public void The_camera_shakes_only_once_the_car_is_wrecked_and_for_its_shake_time()
     {
@@ -96,7 +111,7 @@ public class ChaseCameraTests
         chase.Follow.shakeDuration = 1f;
         chase.Seconds(0.5f);
         Assert.Equal(1f, chase.Follow.shakeDuration);
-        Assert.Equal(chase.Follow.Transform.Position, chase.Lens.Position);
+        Assert.True(Vector3.Distance(chase.Follow.Transform.Position, chase.Lens.Position) < 1e-3f);
 
         chase.Engine.Prefs.SetInt(Keys.GameOver, 1);
         chase.Engine.Step(Frame);

@@ -74,3 +74,31 @@ public class ControlLayoutTests
         if (scale >= 0) Assert.Equal(new Vector3(F(scale + 1), F(scale + 1), 0f), widget.Transform.LocalScale);
     }
 }
+
+/// <summary>The start panel's key hint stays clear of every on-screen control, in every scheme.</summary>
+public class KeyHintLayoutTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_key_hint_overlaps_no_control(int scheme)
+    {
+        using var world = new GameplayWorld(p => p.SetInt(Keys.ControlType, scheme));
+        world.Step();
+        var hint = world.Find("Panels/StartPanel/Hint").GetComponent<RectTransform>()!.ScreenRect;
+        var input = world.Input;
+        var controls = new[] { input.brack_posi, input.accel_posi, input.reverse_gear, input.Up_arrow_in_sensor, input.sWheel, input.arrowKeys }
+            .Where(e => e is { ActiveInHierarchy: true })
+            .SelectMany(e => e!.GetComponentsInChildren<Graphic>().Where(g => g.Entity.ActiveInHierarchy))
+            .Select(g => (g.Entity.Path, Rect: g.GetComponent<RectTransform>()!.ScreenRect))
+            .ToList();
+        Assert.NotEmpty(controls);
+        foreach (var (path, rect) in controls)
+            Assert.False(Overlap(hint, rect), $"scheme {scheme}: the hint {hint} covers {path} {rect}");
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}

@@ -65,6 +65,18 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_torque_past_the_cap_turns_the_body_no_further_in_its_step_than_the_cap_allows()
+    {
+        var (engine, ball) = FloatingBall();
+        using var _ = engine;
+        ball.MaxAngularVelocity = 2f;
+        ball.AddTorque(new Vector3(0f, 1000f, 0f));
+        engine.Step(PhysicsFixture.Step);
+        float turned = ball.Transform.EulerAngles.Y * Rotation.Deg2Rad;
+        Assert.Equal(2f * PhysicsFixture.Step, turned, 4);
+    }
+
+    [Fact]
     public void Impulse_acts_at_once_and_relative_pushes_follow_the_body_axes()
     {
         var (engine, ball) = FloatingBall();

@@ -108,6 +108,7 @@ public class DeviceMapperTests
     [Theory]
     [InlineData("A", Key.Enter)]
     [InlineData("B", Key.Space)]
+    [InlineData("Y", Key.T)]
     [InlineData("Start", Key.Escape)]
     public void Gamepad_buttons_press_keys(string button, Key key)
     {
@@ -117,6 +118,7 @@ public class DeviceMapperTests
         {
             case "A": rig.Devices.GamepadA = true; break;
             case "B": rig.Devices.GamepadB = true; break;
+            case "Y": rig.Devices.GamepadY = true; break;
             default: rig.Devices.GamepadStart = true; break;
         }
         rig.Frame();

@@ -25,11 +25,16 @@ public static class PanelsStart
         start.OnClick(input.btn_click_sound_play, input.click_on_start_OK, () => input.SetFalse(rules), () => input.SetFalse(input.top_panel_control));
         ui.StartButton = start;
 
+        // Between the controls of every scheme: the pedals, wheel, arrows and boost button take the corners and the sides.
         var hint = HudStyle.WorldLabel(panel.Entity, "Hint",
-            "Keyboard: W A S D or arrows to drive  ·  Space brake  ·  R reverse  ·  F boost  ·  Esc pause\nOr press the on-screen pedals, wheel and buttons.", 20);
-        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(1200f, 60f));
+            "W A S D or arrows drive  ·  Space brake  ·  R reverse\nF boost  ·  T recover  ·  Esc pause\nor use the on-screen pedals, wheel and buttons", 18);
+        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), HintSize);
+        hint.ShrinkToFit = true;
         hint.Bold = false;
     }
+
+    /// <summary>The key hint's box at the bottom middle of the screen, clear of the controls and under the start button.</summary>
+    public static readonly Vector2 HintSize = new(500f, 78f);
 
     static Entity StarRules(Entity parent)
     {
