@@ -26,6 +26,7 @@ static class GarageShowroom
         AddRoom(room.Transform, look);
         AddLamps(room.Transform, look);
         AddProps(room.Transform, look);
+        AddPoster(room.Transform);
         return AddStand(room.Transform, look);
     }
 
@@ -113,6 +114,17 @@ static class GarageShowroom
         spot.Transform.LocalEulerAngles = new Vector3(0f, CarYaw, 0f);
         return spot.Transform;
     }
+
+    /// <summary>A poster board on the back wall, over the stand's left shoulder; the native ads paint it.</summary>
+    static void AddPoster(Transform room)
+    {
+        var foot = new Vector3(PosterAt.X, 0f, PosterAt.Y);
+        float yaw = MathF.Atan2(-PosterAt.X, -PosterAt.Y) * 180f / MathF.PI;
+        Ads.AdBillboard.Build(room, foot, Rotation.Euler(0f, yaw, 0f), State.NativeAdUnits.Native(1), boardHeight: 1.6f);
+    }
+
+    /// <summary>Where the poster stands on the floor, just in from the wall, facing the middle of the room.</summary>
+    static readonly Vector2 PosterAt = new(5.5f, 13.4f);
 
     static void AddProps(Transform room, GarageShowroomLook look)
     {

@@ -123,6 +123,7 @@ public sealed partial class Engine : IDisposable
         disposed = true;
         MakeCurrent();
         foreach (var s in systems) s.Shutdown();
+        Analytics.Shutdown(TimeSpan.FromSeconds(2));
         Prefs.Dispose();
         Log.Dispose();
         // Last, so a next copy of the game finds everything of this one saved.

@@ -13,6 +13,8 @@ public sealed class Analytics
     readonly string path;
     readonly bool saving;
     readonly object gate = new();
+    Task? check;
+    volatile bool closed;
 
     /// <param name="saving">False for a data folder the run may not write (already said in the log): records are dropped.</param>
     public Analytics(string dataFolder, bool saving = true)
@@ -26,7 +28,7 @@ public sealed class Analytics
 
     /// <summary>The service's dependency check. Like a real one it answers later, on a worker thread.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.Run(() => Directory.Exists(System.IO.Path.GetDirectoryName(path)) || TryCreateFolder()
+        Task.Run(() => !closed && (Directory.Exists(System.IO.Path.GetDirectoryName(path)) || TryCreateFolder())
             ? DependencyStatus.Available
             : DependencyStatus.UnavailableOther);
 
@@ -39,13 +41,26 @@ public sealed class Analytics
     /// </summary>
     public void CheckThen(Engine engine, Action<bool> onMainThread)
     {
-        CheckAndFixDependenciesAsync().ContinueWith(t =>
+        check = CheckAndFixDependenciesAsync().ContinueWith(t =>
         {
+            // A check that ends after the engine has shut down has no one left to tell.
+            if (closed) return;
             bool ok = t.Status == TaskStatus.RanToCompletion && t.Result == DependencyStatus.Available;
             if (ok) CreateDefaultApp();
             else engine.Log.Write(LogLevel.Error, $"Could not resolve all analytics dependencies: {(t.IsFaulted ? t.Exception?.GetBaseException().Message : t.Result.ToString())}");
             engine.MainThread.Post(() => onMainThread(ok));
         }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Waits a bounded time for a check still running; one that runs later (a starved thread pool) finds the service
+    /// closed and neither makes the data folder again behind the shutdown nor reports.
+    /// </summary>
+    public void Shutdown(TimeSpan bound)
+    {
+        try { check?.Wait(bound); }
+        catch (AggregateException) { }
+        closed = true;
     }
 
     public void SetUserProperty(string name, string value) => Append(new { kind = "property", name, value, time = Now() });
