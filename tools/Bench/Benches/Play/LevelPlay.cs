@@ -40,9 +40,15 @@ sealed class LevelPlay : IDisposable
         Engine.Prefs.SetInt(Keys.CarId, carId);
     }
 
-    /// <summary>Loads the level and plays the start panel's first frames; OK is not pressed yet.</summary>
-    public static LevelPlay Load(int track, bool window, int carId = 0)
+    /// <summary>
+    /// Loads the level and plays the start panel's first frames; OK is not pressed yet. The game's rehearsal starts
+    /// first, as the shipped binary starts it at launch; <paramref name="rehearsed"/> waits for it to end, as a player's
+    /// first seconds in the menus let it.
+    /// </summary>
+    public static LevelPlay Load(int track, bool window, int carId = 0, bool rehearsed = true)
     {
+        var rehearsal = Rehearsal.Start();
+        if (rehearsed) rehearsal.Wait();
         var play = new LevelPlay(track, window, carId);
         play.Engine.Scenes.LoadScene(GameplayScene.Name);
         for (int i = 0; i < 5; i++) play.Engine.Step(Frame);
@@ -95,7 +101,7 @@ sealed class LevelPlay : IDisposable
     }
 
     /// <summary>Frames longer than this are listed with what was compiled while they ran.</summary>
-    public double SlowFrameMs { get; set; } = 10;
+    public double SlowFrameMs { get; set; } = 5;
 
     public void Dispose() => Engine.Dispose();
 }
