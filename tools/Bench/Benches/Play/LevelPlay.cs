@@ -21,12 +21,12 @@ sealed class LevelPlay : IDisposable
     public GameWindow? Window { get; }
     public int Track { get; }
 
-    LevelPlay(int track, bool window, int carId)
+    LevelPlay(int track, bool window, int carId, string? streamingAssets)
     {
         Track = track;
-        var file = Path.Combine(AppFolders.DefaultStreamingAssets, LevelFile.NameOf(track));
+        var file = Path.Combine(streamingAssets ?? AppFolders.DefaultStreamingAssets, LevelFile.NameOf(track));
         if (!File.Exists(file)) throw new FileNotFoundException($"level file {track} is not beside the bench: {file}", file);
-        Engine = TestEngine.Create(headless: !window);
+        Engine = TestEngine.Create(streamingAssets, headless: !window);
         EngineFactory.AddSystems(Engine, new HostOptions { Headless = !window, Mute = true });
         if (window)
         {
@@ -45,11 +45,12 @@ sealed class LevelPlay : IDisposable
     /// first, as the shipped binary starts it at launch; <paramref name="rehearsed"/> waits for it to end, as a player's
     /// first seconds in the menus let it.
     /// </summary>
-    public static LevelPlay Load(int track, bool window, int carId = 0, bool rehearsed = true)
+    /// <param name="streamingAssets">Where the level files are read; the shipped ones beside the bench when not given.</param>
+    public static LevelPlay Load(int track, bool window, int carId = 0, bool rehearsed = true, string? streamingAssets = null)
     {
         var rehearsal = Rehearsal.Start();
         if (rehearsed) rehearsal.Wait();
-        var play = new LevelPlay(track, window, carId);
+        var play = new LevelPlay(track, window, carId, streamingAssets);
         play.Engine.Scenes.LoadScene(GameplayScene.Name);
         for (int i = 0; i < 5; i++) play.Engine.Step(Frame);
         int pieces = play.Engine.Scenes.AllEntities().Count();
