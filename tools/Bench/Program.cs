@@ -2,6 +2,8 @@ using System.Reflection;
 using StuntTrails.Bench;
 
 // Usage: dotnet run -c Release --project tools/Bench -- [NAME ...]   (no name: every bench)
+// The start-up bench launches this program with --bare-window as its yardstick.
+if (args is [StuntTrails.Bench.Benches.Play.BareWindow.Argument]) return StuntTrails.Bench.Benches.Play.BareWindow.Run();
 var benches = typeof(BenchAttribute).Assembly.GetTypes()
     .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
     .Select(m => (Method: m, Info: m.GetCustomAttribute<BenchAttribute>()))
