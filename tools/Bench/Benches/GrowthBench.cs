@@ -50,7 +50,7 @@ static class GrowthBench
         for (int i = -30; i < Frames; i++)
         {
             clock.Restart();
-            Steer(play.Engine);
+            play.SteerToCentre();
             if (i >= 0) times[i] = clock.Elapsed.TotalMilliseconds;
         }
         return (build, Stats.Percentile(times, 0.5));
@@ -70,17 +70,5 @@ static class GrowthBench
                 files.Add(b.ToString());
             }
         return files;
-    }
-
-    /// <summary>One frame with the wheel turned back toward x = 0 and the heading +z.</summary>
-    static void Steer(Engine engine)
-    {
-        if (VehicleController2017.instance is { } car)
-        {
-            var t = car.Transform;
-            float heading = MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
-            engine.Input.SetAxisOverride("Horizontal", Math.Clamp(-0.25f * t.Position.X - 0.04f * heading, -1f, 1f));
-        }
-        engine.Step(LevelPlay.Frame);
     }
 }

@@ -74,6 +74,18 @@ sealed class LevelPlay : IDisposable
 
     public void AutopilotOn() => Car.Entity.AddComponent<Autopilot>();
 
+    /// <summary>One frame with the wheel turned back toward x = 0 and the heading +z (the gas is the caller's).</summary>
+    public void SteerToCentre()
+    {
+        if (VehicleController2017.instance is { } car)
+        {
+            var t = car.Transform;
+            float heading = MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
+            Engine.Input.SetAxisOverride("Horizontal", Math.Clamp(-0.25f * t.Position.X - 0.04f * heading, -1f, 1f));
+        }
+        Engine.Step(Frame);
+    }
+
     /// <summary>
     /// Plays frames until the level is completed or failed or the limit passes, timing each and counting what it
     /// allocated. A window's frames take their measured length, as the game's do; headless ones a fixed 1/60 s.
