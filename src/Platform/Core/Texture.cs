@@ -6,66 +6,20 @@ namespace StuntTrails.Platform;
 /// </summary>
 public sealed class Texture
 {
-    readonly object gate = new();
-    byte[]? pixels;
-    Func<byte[]>? paint;
-
     public Texture(string name, int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Name = name;
         Width = width;
         Height = height;
-        pixels = rgba ?? new byte[width * height * 4];
-        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
     }
-
-    /// <summary>
-    /// A picture painted the first time its pixels are read: a headless run, which never draws, never pays for the
-    /// pictures of its materials.
-    /// </summary>
-    public Texture(string name, int width, int height, Func<byte[]> paint)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        Name = name;
-        Width = width;
-        Height = height;
-        this.paint = paint;
-        if (paintAhead) ThreadPool.QueueUserWorkItem(static t => _ = t.Pixels, this, preferLocal: false);
-    }
-
-    static volatile bool paintAhead;
-
-    /// <summary>
-    /// From now on every picture made to be painted on first read is painted at once on a worker thread instead: with a
-    /// window open each will be drawn soon, and painting it while the level loads keeps the first frames smooth.
-    /// </summary>
-    public static void PaintAheadFromNow() => paintAhead = true;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-
-    public byte[] Pixels
-    {
-        get
-        {
-            var made = Volatile.Read(ref pixels);
-            if (made != null) return made;
-            lock (gate)
-            {
-                if (pixels != null) return pixels;
-                made = paint!();
-                if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture {Name}: its painter made {made.Length} bytes for {Width}x{Height}.");
-                paint = null;
-                Volatile.Write(ref pixels, made);
-                return made;
-            }
-        }
-    }
-
-    /// <summary>False while a painted picture waits for its first read.</summary>
-    public bool IsPainted => Volatile.Read(ref pixels) != null;
+    public byte[] Pixels { get; }
     public bool Repeat { get; set; } = true;
     /// <summary>Bumped when the pixels change, so the renderer re-uploads.</summary>
     public int Version { get; private set; }

@@ -12,16 +12,10 @@ public static class TextureFactory
 {
     static readonly ConcurrentDictionary<string, Lazy<Texture>> cache = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// Makes the engine's own pictures now, so the first scene does not stall on them, and has every picture made
-    /// before or after painted ahead on worker threads: a window draws them all soon.
-    /// </summary>
+    /// <summary>Makes the engine's own pictures now, so the first scene does not stall on them.</summary>
     public static void WarmUp()
     {
-        Texture.PaintAheadFromNow();
-        foreach (var made in cache.Values)
-            if (made.IsValueCreated && !made.Value.IsPainted) ThreadPool.QueueUserWorkItem(static t => _ = t.Pixels, made.Value, preferLocal: false);
-        Parallel.Invoke(() => _ = Noise().Pixels, () => _ = ParticleSoftDot().Pixels, () => _ = ParticleSpark().Pixels, () => _ = ParticleSmoke().Pixels);
+        Parallel.Invoke(() => Noise(), () => ParticleSoftDot(), () => ParticleSpark(), () => ParticleSmoke());
     }
 
     /// <summary>The cached picture under a key, made by the given painter on first use.</summary>
@@ -51,10 +45,7 @@ public static class TextureFactory
     /// A tangent-space normal map from a height picture (its brightness is the height), in the usual encoding:
     /// red along +u, green along +v, blue out of the surface. Strength steepens the slopes.
     /// </summary>
-    public static Texture NormalMap(Texture height, float strength = 2f) =>
-        new(height.Name + "Normal", height.Width, height.Height, () => NormalPixels(height, strength));
-
-    static byte[] NormalPixels(Texture height, float strength)
+    public static Texture NormalMap(Texture height, float strength = 2f)
     {
         int w = height.Width, h = height.Height;
         var heights = new float[w * h];
@@ -75,6 +66,6 @@ public static class TextureFactory
             var n = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-du, -dv, 1f));
             result.SetPixel(x, y, new Color(n.X * 0.5f + 0.5f, n.Y * 0.5f + 0.5f, n.Z * 0.5f + 0.5f));
         }
-        return result.Pixels;
+        return result;
     }
 }

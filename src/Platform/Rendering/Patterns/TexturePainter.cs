@@ -8,21 +8,19 @@ public static class TexturePainter
 {
     public static Texture Paint(string name, int size, Func<float, float, Color> pattern)
     {
-        return new Texture(name, size, size, () =>
+        var texture = new Texture(name, size, size);
+        var pixels = texture.Pixels;
+        Parallel.For(0, size, y =>
         {
-            var pixels = new byte[size * size * 4];
-            Parallel.For(0, size, y =>
+            float v = 1f - (y + 0.5f) / size;
+            for (int x = 0; x < size; x++)
             {
-                float v = 1f - (y + 0.5f) / size;
-                for (int x = 0; x < size; x++)
-                {
-                    var (r, g, b, a) = pattern((x + 0.5f) / size, v).ToBytes();
-                    int i = (y * size + x) * 4;
-                    pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
-                }
-            });
-            return pixels;
+                var (r, g, b, a) = pattern((x + 0.5f) / size, v).ToBytes();
+                int i = (y * size + x) * 4;
+                pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
+            }
         });
+        return texture;
     }
 
     /// <summary>A repeatable pseudo-random value in [0, 1) for integer coordinates.</summary>
