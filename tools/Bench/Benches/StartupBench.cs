@@ -35,15 +35,17 @@ static class StartupBench
             foreach (var (name, launch) in targets)
             {
                 var (failure, ms) = launch();
-                if (failure.Length > 0) throw new InvalidOperationException($"{name}: {failure}");
-                times[name].Add(ms);
+                // Said and left out of the figures: a launch of the window under Xvfb now and then dies in raylib.
+                if (failure.Length > 0) run.Note($"{name}: launch {i + 1} failed: {failure}");
+                else times[name].Add(ms);
             }
         double? bare = times.TryGetValue("bare raylib window", out var b) ? Stats.Percentile(b, 0.5) : null;
         foreach (var (name, list) in times)
         {
+            if (list.Count == 0) throw new InvalidOperationException($"{name}: every launch failed");
             double median = Stats.Percentile(list, 0.5);
             string ratio = bare is double y && name != "bare raylib window" && name.EndsWith("window") ? $", {median / y:0.00} x the bare window (yardstick 2)" : "";
-            run.Note($"{name}: first frame drawn {median:0} ms after process start (median of {Runs}, range {list.Min():0} to {list.Max():0}){ratio}");
+            run.Note($"{name}: first frame drawn {median:0} ms after process start (median of {list.Count}, range {list.Min():0} to {list.Max():0}){ratio}");
         }
     }
 
@@ -82,8 +84,14 @@ static class StartupBench
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        bool drawn = seen.Task.Wait(TimeSpan.FromSeconds(60));
-        if (!drawn) { process.Kill(entireProcessTree: true); return ("no first frame within 60 s", 0); }
+        // A launch that dies before its first frame ends the wait at once.
+        Task.WaitAny(new Task[] { seen.Task, process.WaitForExitAsync() }, TimeSpan.FromSeconds(60));
+        bool drawn = seen.Task.IsCompleted || (process.HasExited && seen.Task.Wait(1000));
+        if (!drawn)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            return (process.HasExited ? $"exited with {process.ExitCode} before its first frame" : "no first frame within 60 s", 0);
+        }
         if (!process.WaitForExit(30_000)) { process.Kill(entireProcessTree: true); return ("did not quit", 0); }
         return ("", seen.Task.Result);
     }
