@@ -1,3 +1,4 @@
+using StuntTrails.Game.Ads;
 using StuntTrails.Game.Scenes;
 using StuntTrails.Platform;
 
@@ -57,7 +58,9 @@ public static class App
     /// <summary>Runs an engine that already exists, so tests can add scenes of their own first.</summary>
     public static int Run(Engine engine, HostOptions options, TextWriter output, TextWriter errors)
     {
+        NativeAdsSetup.Install(engine);
         GameScenes.Register(engine);
+        AdsSetup.Install(engine, options.VideoAds, new PromotionSettings { FeedAddress = options.PromotionFeed });
         if (engine.Scenes.SceneCount == 0)
         {
             errors.WriteLine("StuntTrails: no scenes are registered.");
@@ -69,7 +72,10 @@ public static class App
             if (engine.Scenes.IndexOf(start) < 0) throw new ArgumentException($"--scene: no scene named '{start}'");
             foreach (var write in options.StartPreferences) write(engine.Prefs);
             if (options.RandomSeed is int seed) AppServices.Of(engine).Random.Reseed(seed);
-            if (options.ScriptPath == null || options.StartScene != null) engine.Scenes.LoadScene(start);
+            bool loadsStart = options.ScriptPath == null || options.StartScene != null;
+            if (loadsStart) engine.Scenes.LoadScene(start);
+            // A run that skips the first scene still gets its native ads started, as that scene would have.
+            if (!loadsStart || engine.Scenes.IndexOf(start) != 0) NativeAdsSetup.StartOutsideTheChain(engine);
         }
         catch (ArgumentException ex)
         {

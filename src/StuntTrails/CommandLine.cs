@@ -24,12 +24,17 @@ public static class CommandLine
         new("--data-dir", "DIR", "keep preferences, the log and screenshots in DIR"),
         new("--window", "WxH", "window size, 1280x720 by default"),
         new("--mute", "", "no sound"),
-        new("--scene", "NAME", "start in the named scene"),
+        new("--scene", "NAME", "start in the named scene instead of the start-up chain (a script without it starts in none)"),
         new("--frames", "N", "headless without a script: stop after N frames"),
         new("--dt", "SECONDS", "headless frame time, 1/60 by default"),
         new("--seed", "N", "seed the game's random numbers (wreck variants, camera shake), so the same inputs play out alike in every run"),
         new("--play", "MODE LEVEL", "start level LEVEL (1 to 10) of MODE (Desert, Mountain or Volcano)"),
         new("--car", "N", "with --play: drive car N (0 to 3) instead of the car last chosen"),
+        new("--no-ads", "", "video ads off: none loads, so no interstitial shows and free coins find no video"),
+        new("--ad-fill", "RATE", "share of video-ad loads that find an ad, 0 to 1 (1 by default)"),
+        new("--ad-latency", "SECONDS", "time a video-ad request takes to answer (1 by default; 0 answers at the next frame)"),
+        new("--ad-fail", "STEP", "make every video-ad init, load or show fail, to try the game without ads"),
+        new("--promo-feed", "URL", "http or https address of the cross-promotion feed (the bundled apps when not given)"),
         new("--dump", "", "with --level or --level-file: build the level headless, print what stands and exit (1 when the file is missing)"),
         new("--level", "N", "with --dump: level file N (1 to 30) from StreamingAssets beside the binary"),
         new("--level-file", "PATH", "with --dump: any level file by its path from the current folder, for example src/StuntTrails/StreamingAssets/Kit.txt (every kind once)"),
@@ -94,6 +99,23 @@ public static class CommandLine
                     });
                     break;
                 case "--car": car = InRange(a, Value(), 0, Cars - 1); break;
+                case "--no-ads": o.VideoAds.Enabled = false; break;
+                case "--ad-fill": o.VideoAds.FillRate = Fraction(a, Value()); break;
+                case "--ad-latency": o.VideoAds.LatencySeconds = NonNegativeFloat(a, Value()); break;
+                case "--ad-fail":
+                    o.VideoAds.Fault = Value() switch
+                    {
+                        "init" => VideoAdsFault.Initialize,
+                        "load" => VideoAdsFault.Load,
+                        "show" => VideoAdsFault.Show,
+                        var v => throw new ArgumentException($"--ad-fail takes init, load or show, not '{v}'"),
+                    };
+                    break;
+                case "--promo-feed":
+                    var feed = Value();
+                    if (!WebAddress.TryParse(feed, out _)) throw new ArgumentException($"--promo-feed takes an http or https address, not '{feed}'");
+                    o.PromotionFeed = feed;
+                    break;
                 case "--level" or "--level-file": throw new ArgumentException($"{a} needs --dump: StuntTrails {Find(a).Form} --dump");
                 default: throw new ArgumentException($"unknown argument '{a}'");
             }
@@ -145,6 +167,12 @@ public static class CommandLine
 
     static int AnyInt(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ArgumentException($"{name} takes a whole number, not '{text}'");
+
+    static float Fraction(string name, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0f && v <= 1f ? v : throw new ArgumentException($"{name} takes a number from 0 to 1, not '{text}'");
+
+    static float NonNegativeFloat(string name, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v >= 0f ? v : throw new ArgumentException($"{name} takes a number of seconds, 0 or more, not '{text}'");
 
     static float PositiveFloat(string name, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0 ? v : throw new ArgumentException($"{name} takes a positive number, not '{text}'");

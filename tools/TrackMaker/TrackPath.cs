@@ -45,19 +45,36 @@ class TrackPath
     /// <summary>The plank bends are laid of: wood, or steel on the Volcano's steel roads.</summary>
     readonly string bendPlank;
 
+    /// <summary>No road runs lower than the start: below it a car that falls is not caught, and the ground may stand in the way.</summary>
+    readonly float lowest;
+
     public TrackPath(float height, string bendPlank = "Plan2")
     {
         this.bendPlank = bendPlank;
-        Y = height;
+        Y = lowest = height;
         At = new Vector3(0f, 0f, -8f);
     }
+
+    /// <summary>
+    /// Road further back than this along the track stays at least <see cref="Apart"/> from where the road goes now, so a
+    /// car (and the autopilot's chain of pieces) never takes an earlier leg for the way on.
+    /// </summary>
+    const float Behind = 40f, Apart = 16f;
+    readonly List<float> lengthAt = new();
 
     void Advance(float metres)
     {
         var from = At;
         At += Forward * metres;
+        for (int i = 0; i < line.Count; i++)
+        {
+            if (lengthAt[i] > Length - Behind) break;
+            float near = MathF.Min(DistanceToSegment(At, line[i].From, line[i].To), DistanceToSegment(line[i].To, from, At));
+            if (near < Apart) throw new InvalidOperationException($"the road at {Length + metres:F0} m comes {near:F0} m from its own road at {lengthAt[i]:F0} m");
+        }
         line.Add((from, At));
         Length += metres;
+        lengthAt.Add(Length);
     }
 
     /// <summary>A point on the surface: metres ahead of the cursor (negative: back) and to the right.</summary>
@@ -107,12 +124,13 @@ class TrackPath
         return this;
     }
 
+    /// <summary>A climb (or the steps), its top where the road comes in flush with the road so far.</summary>
     public TrackPath Slope(string kind)
     {
-        var (length, _, _, rise) = RoadOf(kind);
-        Text.Add(kind, Ahead(length / 2f), Euler(), One);
+        var (length, _, entry, exit) = RoadOf(kind);
+        Text.Add(kind, Ahead(length / 2f, 0f, -entry), Euler(), One);
         Advance(length);
-        Y += rise;
+        Y += exit - entry;
         return this;
     }
 
@@ -122,6 +140,7 @@ class TrackPath
         Text.Add("Plan13", Ahead(LandingLength / 2f, 0f, -LandingDrop), Euler(), One);
         Advance(LandingLength);
         Y -= LandingDrop;
+        if (Y < lowest - 0.01f) throw new InvalidOperationException($"the landing ramp at {Length:F0} m goes below the start's height");
         return this;
     }
 
@@ -237,6 +256,15 @@ class TrackPath
         float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         var q = a + ab * t;
         return MathF.Sqrt((p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z));
+    }
+
+    /// <summary>Fails the track if its road passes closer than the given distance to a place (x, z) that stands in the way.</summary>
+    public TrackPath KeepClearOf(float x, float z, float distance, string what)
+    {
+        var at = new Vector3(x, 0f, z);
+        float nearest = line.Min(s => DistanceToSegment(at, s.From, s.To));
+        if (nearest < distance) throw new InvalidOperationException($"the road {Length:F0} m long passes {nearest:F0} m from {what} at ({x}, {z})");
+        return this;
     }
 
     public TrackPath Bridge() => Road("Bridge");

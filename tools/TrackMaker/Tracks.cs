@@ -1,20 +1,22 @@
 namespace StuntTrails.TrackMaker;
 
 /// <summary>
-/// The nine authored tracks, three per environment, each harder than the one before: longer, with sharper bends,
+/// The first three tracks of each environment (the later seven are in TracksDesert, TracksMountain and
+/// TracksVolcano), each harder than the one before: longer, with sharper bends,
 /// higher climbs, bigger jumps and more in the way. Level 1 of each environment bends gently and has no moving
 /// hazard. Coins follow the line a car drives; checkpoints sit on flat planks; moving hazards stand on wide
 /// platforms. Desert and Mountain tracks keep to the flat middle of their valleys (|x| under 80 m); the Volcano's
 /// second and third tracks swing east to x = 197, where the log drop's logs fall.
 /// </summary>
-static class Tracks
+static partial class Tracks
 {
-    public static IEnumerable<(int Number, TrackPath Track)> All() => new[]
+    /// <summary>Every track by its level file number, made when asked for, so a recipe that breaks a rule names its track.</summary>
+    public static IEnumerable<(int Number, Func<TrackPath> Make)> All() => new (int, Func<TrackPath>)[]
     {
-        (1, DesertOne()), (2, DesertTwo()), (3, DesertThree()),
-        (11, MountainOne()), (12, MountainTwo()), (13, MountainThree()),
-        (21, VolcanoOne()), (22, VolcanoTwo()), (23, VolcanoThree()),
-    };
+        (1, DesertOne), (2, DesertTwo), (3, DesertThree),
+        (11, MountainOne), (12, MountainTwo), (13, MountainThree),
+        (21, VolcanoOne), (22, VolcanoTwo), (23, VolcanoThree),
+    }.Concat(LaterDesert()).Concat(LaterMountain()).Concat(LaterVolcano()).OrderBy(t => t.Item1);
 
     /// <summary>Where the Volcano tracks turn north onto the log drop's line, and the turn that takes them there.</summary>
     const float LogDropX = 197f, LogDropBendRadius = 45.9f;

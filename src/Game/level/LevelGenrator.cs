@@ -30,7 +30,7 @@ public sealed partial class LevelGenrator : Component
     {
         instance = this;
         int levelId = Prefs.GetInt(Keys.LevelId, KeyDefaults.LevelId);
-        LevelStartAds.Show();
+        LevelStartAds.Run();
         var mode = GameModes.Current();
         if (mode == null)
         {

@@ -47,6 +47,11 @@ public sealed record AutopilotHints
     /// <summary>The speed to meet the piece at when it stands on the road (m/s): it is knocked aside or passed closely.</summary>
     public float SpeedPast { get; init; } = float.PositiveInfinity;
     public KeepClear KeepClear { get; init; }
+    /// <summary>
+    /// Knocked loose, the piece's parts lie across the road and the car has to push them: the speed to push them at
+    /// (m/s), slow enough that a part that jams at a rail is not driven under the car.
+    /// </summary>
+    public float PushSpeed { get; init; } = float.PositiveInfinity;
     /// <summary>Ground a moving part sweeps through in its cycle, local to the piece: centre and size.</summary>
     public (Vector3 Centre, Vector3 Size)? Swept { get; init; }
 }

@@ -52,13 +52,13 @@ public static class PieceKinds
         new("Volcano", "Volcano", Full, ByName(Lava.Volcano)),
         new("Bridge", "Bridge", Pose, Supports.Bridge, DebugLine, road: RoadFootprint.Flat(20f, 4f, 0.3f)),
         new("Stairs", "Stairs", Full, ByName(Supports.Stairs), autopilot: new() { SpeedPast = 7f }),
-        new("Support", "Support", Full, ByName(Supports.Trestle), autopilot: new() { SpeedPast = 8f }),
+        new("Support", "Support", Full, ByName(Supports.Trestle), autopilot: new() { SpeedPast = 8f, PushSpeed = 6f }),
         new("WoodenRight", "WoodenRight", Full, (k, l) => Supports.Posts(k.TemplateName, l, TrackTags.Support(5), TrackTags.Support(7)),
-            autopilot: new() { KeepClear = KeepClear.Bodies }),
+            autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 10f }),
         new("WoodenLeft", "WoodenLeft", Full, (k, l) => Supports.Posts(k.TemplateName, l, TrackTags.Support(2), TrackTags.Support(4)),
-            autopilot: new() { KeepClear = KeepClear.Bodies }),
+            autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 10f }),
         new("WoodenFens", "WoodenFence", Full, ByName(Supports.Fence)),
-        new("CylinderWoodn2", "CylinderWoodn2", Full, ByName(Supports.LogPile), autopilot: new() { SpeedPast = 8f }),
+        new("CylinderWoodn2", "CylinderWoodn2", Full, ByName(Supports.LogPile), autopilot: new() { SpeedPast = 8f, PushSpeed = 5f }),
         new("WoodenRoller", "WoodenRoller", Full, ByName(Supports.HangingLog)),
         new("Cube1", "Cube_1", Full, ByName(Props.Crate), autopilot: new() { KeepClear = KeepClear.Bodies }),
         new("Cube2", "Cube_2", Full, ByName(Gates.LogDropLine)),
@@ -81,7 +81,7 @@ public static class PieceKinds
         new("Hurdle8", "hurdle8", Full, ByName(Hazards.Sweeper),
             autopilot: new() { KeepClear = KeepClear.Bodies, Swept = (new Vector3(0f, 0.9f, 0f), new Vector3(7f, 0.35f, 7f)) }),
         new("Hurdle9", "hurdle9", Full, ByName(Hazards.Pusher), autopilot: new() { Swept = (new Vector3(-1.35f, 0.8f, 0f), new Vector3(5.1f, 1.4f, 2.2f)) }),
-        new("Hurdle10", "hurdle10", Full, ByName(Hazards.Barrier), autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 7f }),
+        new("Hurdle10", "hurdle10", Full, ByName(Hazards.Barrier), autopilot: new() { KeepClear = KeepClear.Bodies, SpeedPast = 4f }),
     });
 
     static readonly Dictionary<string, PieceKind> bySection = All.ToDictionary(k => k.Section, StringComparer.Ordinal);

@@ -27,6 +27,11 @@ public sealed partial class Autopilot
     static readonly float[] Cruises = { float.PositiveInfinity, 16f, 13.5f, 11.5f, 9.5f, 8f };
     /// <summary>Shares of the pick-up learnt so far that the car may show at most and at least on the way to a hazard.</summary>
     const float QuickPickUp = 1.05f, SlowPickUp = 0.95f;
+    /// <summary>
+    /// Over a broken deck (slats with gaps, something lying on it) the car loses about this share of its speed a
+    /// second, the gas notwithstanding.
+    /// </summary>
+    const float UnevenLoss = 0.5f;
     /// <summary>Let go of, the brake holds the wheels up to this long more; the car slows on meanwhile.</summary>
     const float BrakeRelease = 0.13f;
     /// <summary>
@@ -102,7 +107,9 @@ public sealed partial class Autopilot
         Obstruction? first = null;
         foreach (var o in ahead)
         {
-            if (!StopsBefore(now, o.Near - carFront - HazardMargin)) continue;
+            // A car stopped on a broken deck sits with its wheels in the gaps and cannot get going again: on one it
+            // carries on as it chose last.
+            if (!StopsBefore(now, o.Near - carFront - HazardMargin) || !route!.Even[index] && speed > 1f) continue;
             float room = MathF.Max(0f, o.Hold - along);
             target = MathF.Min(target, along < o.Hold ? MathF.Sqrt(2f * Braking * room) : 0f);
             if (room < 1.5f) Holding = true;
@@ -190,11 +197,14 @@ public sealed partial class Autopilot
             float t = n * SimulationStep;
             if (slow.S - carBack - HazardMargin > far) return true;
             if (!float.IsNaN(from[n]) && from[n] < quick.S + carFront + HazardMargin && to[n] > slow.S - carBack - HazardMargin) return false;
-            Step(ref quick, t >= quickStart ? QuickPickUp * pickUp.Acceleration(quick.V) : 0f, Top(quick.S, cruise) + TightAbove);
-            Step(ref slow, t >= slowStart ? SlowPickUp * pickUp.Acceleration(slow.V) : braking ? -Braking : 0f, Top(slow.S, cruise) + GasBelow);
+            Step(ref quick, (t >= quickStart ? QuickPickUp * pickUp.Acceleration(quick.V) : 0f) - Loss(quick), Top(quick.S, cruise) + TightAbove);
+            Step(ref slow, (t >= slowStart ? SlowPickUp * pickUp.Acceleration(slow.V) : braking ? -Braking : 0f) - Loss(slow), Top(slow.S, cruise) + GasBelow);
         }
         return false;
     }
+
+    /// <summary>What a broken deck under the car takes off its speed (m/s²).</summary>
+    float Loss(Way w) => !w.Air && !route!.Even[Math.Clamp((int)w.S, 0, route.Count - 1)] ? UnevenLoss * w.V : 0f;
 
     /// <summary>The speed the car keeps to at a place: the route's, slower by a fallen log, or the top speed tried if lower.</summary>
     float Top(float s, float cruise)

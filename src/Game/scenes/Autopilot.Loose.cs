@@ -1,11 +1,14 @@
 using System.Numerics;
+using StuntTrails.Game.Level;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Scenes;
 
 /// <summary>
-/// Loose bodies that come onto the track while the car drives (the log drop's logs): while one falls toward the
-/// road ahead, the car must not be under it when it comes down; once it lies on the road, the car meets it slowly.
+/// Loose bodies that come onto the track while the car drives (the log drop's logs, and what the car knocks loose of a
+/// log pile or a trestle): while one falls toward the road ahead, the car must not be under it when it comes down; once
+/// it lies on the road, the car meets it slowly, and pushes a knocked part at the speed its kind asks for, so the part
+/// cannot wedge under the car and throw it when it jams at a rail, falls over or tumbles down a ramp ahead of the bumper.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -13,20 +16,34 @@ public sealed partial class Autopilot
     const float SettleTime = 0.8f, SettleReach = 1.5f;
     /// <summary>The speed a body lying on the road is met at (m/s), from this many metres before it.</summary>
     const float LooseSpeed = 8f, LooseSlowing = 6f;
+    /// <summary>A knocked part this far (route metres) before a gap in the deck is pushed on at speed.</summary>
+    const float JumpRunUp = 40f;
 
-    sealed record Loose(Entity Entity, Rigidbody Body, BoxCollider Box)
+    /// <summary>A loose body; a knocked part is pushed at its kind's speed when it lies ahead.</summary>
+    sealed record Loose(Entity Entity, Rigidbody Body, BoxCollider Box, float PushSpeed = float.NaN)
     {
+        public bool Knocked => !float.IsNaN(PushSpeed);
         public readonly Obstruction Way = new() { Name = Entity.Name };
         public float LyingAt = float.NaN;
     }
 
     readonly List<Loose> loose = new();
     readonly HashSet<Entity> seenRoots = new();
+    /// <summary>Parts of track pieces that get a body of their own when the car knocks them, with the speed to push them at.</summary>
+    readonly List<(Entity Entity, BoxCollider Box, float PushSpeed)> knockable = new();
 
     void FindLooseBodies(IReadOnlyList<Entity> roots)
     {
         seenRoots.Clear();
         seenRoots.UnionWith(roots);
+        knockable.Clear();
+        foreach (var root in roots)
+        {
+            float push = PieceKinds.OfTemplate(root.Name)?.Autopilot.PushSpeed ?? float.PositiveInfinity;
+            if (!root.ActiveSelf || !float.IsFinite(push)) continue;
+            foreach (var box in root.GetComponentsInChildren<BoxCollider>())
+                if (!box.IsTrigger && box.Entity.GetComponent<Rigidbody>() == null) knockable.Add((box.Entity, box, push));
+        }
     }
 
     /// <summary>
@@ -43,6 +60,16 @@ public sealed partial class Autopilot
             if (e != Entity && e.GetComponent<Rigidbody>() is { IsKinematic: false } body && e.GetComponentsInChildren<BoxCollider>().FirstOrDefault(b => !b.IsTrigger) is { } box)
                 loose.Add(new Loose(e, body, box));
         }
+        for (int i = knockable.Count - 1; i >= 0; i--)
+        {
+            var (part, box, push) = knockable[i];
+            if (part.IsDestroyed) knockable.RemoveAt(i);
+            else if (part.GetComponent<Rigidbody>() is { IsKinematic: false } body)
+            {
+                loose.Add(new Loose(part, body, box, push));
+                knockable.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>
@@ -58,6 +85,7 @@ public sealed partial class Autopilot
         foreach (var l in loose)
         {
             l.Way.Near = float.NaN;
+            l.LyingAt = float.NaN;
             if (!l.Entity.ActiveInHierarchy) continue;
             var t = l.Box.Transform;
             var centre = t.TransformPoint(l.Box.Center);
@@ -71,12 +99,12 @@ public sealed partial class Autopilot
             float deck = r.Ground[at];
             float bottom = centre.Y - half.Y;
             var velocity = l.Body.Velocity;
-            if (bottom - deck < 0.3f && velocity.Length() < 1f)
+            // A knocked part on the deck lies there even while the car pushes it along.
+            if (bottom - deck < 0.3f && (velocity.Length() < 1f || l.Knocked && MathF.Abs(velocity.Y) < 1f))
             {
                 l.LyingAt = a;
                 continue;
             }
-            l.LyingAt = float.NaN;
             var (low, high) = Across(a, along, error);
             if (lateral + half.X <= low - carHalfWidth - HazardMargin || lateral - half.X >= high + carHalfWidth + HazardMargin) continue;
             float landed = float.NaN;
@@ -103,10 +131,21 @@ public sealed partial class Autopilot
         foreach (var l in loose)
         {
             if (float.IsNaN(l.LyingAt) || s > l.LyingAt + 2f) continue;
-            float room = MathF.Max(0f, l.LyingAt - LooseSlowing - s);
-            limit = MathF.Min(limit, MathF.Sqrt(LooseSpeed * LooseSpeed + 2f * Braking * room));
+            // Up to a jump the car needs its run-up, part or no part.
+            if (l.Knocked && GapAhead(l.LyingAt, JumpRunUp)) continue;
+            float room = MathF.Max(0f, l.LyingAt - LooseSlowing - s), meet = l.Knocked ? l.PushSpeed : LooseSpeed;
+            limit = MathF.Min(limit, MathF.Sqrt(meet * meet + 2f * Braking * room));
         }
         return limit;
+    }
+
+    /// <summary>Whether the deck breaks off (a jump's gap) within the given metres after a place.</summary>
+    bool GapAhead(float s, float metres)
+    {
+        var ground = route!.Ground;
+        for (int i = Math.Max(0, (int)s); i < Math.Min(ground.Count, (int)(s + metres)); i++)
+            if (float.IsNaN(ground[i])) return true;
+        return false;
     }
 
     /// <summary>Half the box's size across the route, up and along it, in the world.</summary>

@@ -7,7 +7,8 @@ namespace StuntTrails.Game.Scenes;
 /// <summary>
 /// Backing up to try again. A car that had to stop past its waiting place, too close to a hazard to get through it
 /// from a standstill, puts the gearbox in reverse with the R key as a player would, rolls straight back toward the
-/// waiting place, and goes forward again from there.
+/// waiting place, and goes forward again from there. So does a car that stands still with the gas on, wedged on
+/// something it pushed or against a rail.
 /// </summary>
 public sealed partial class Autopilot
 {
@@ -16,7 +17,10 @@ public sealed partial class Autopilot
     /// <summary>The car backs only along road that runs this straight (degrees) behind it, without a climb.</summary>
     const float StraightBehind = 8f;
 
-    float backTo = float.NaN, backSince, closeSince = float.NaN;
+    /// <summary>How long the car may stand still with the gas on before it backs up, and how far back it aims.</summary>
+    const float StuckWait = 2f, StuckBack = 8f;
+
+    float backTo = float.NaN, backSince, closeSince = float.NaN, stuckFor;
     int reverseKeyFrame = -1;
 
     /// <summary>The car stands waiting for a hazard; when it has stood well past the waiting place for a while, it backs up.</summary>
@@ -31,6 +35,23 @@ public sealed partial class Autopilot
         backTo = place;
         backSince = Time.FixedTime;
         Log.Info($"Autopilot: too close to wait for '{o.Name}', backing up {along - place:F0} m");
+    }
+
+    /// <summary>
+    /// The car stands still though it asks for gas (now and then, between the brake of waiting for a hazard): after
+    /// a while of gas that moved it nowhere it backs up a few metres and tries again.
+    /// </summary>
+    void CheckStuck(float along, float speed)
+    {
+        if (speed > 0.5f) { stuckFor = 0f; return; }
+        if (vertical > 0f) stuckFor += Time.FixedDeltaTime;
+        if (stuckFor < StuckWait) return;
+        stuckFor = 0f;
+        float place = BackPlace(along - StuckBack, along);
+        if (place > along - 2f) return;
+        backTo = place;
+        backSince = Time.FixedTime;
+        Log.Info($"Autopilot: stuck {along:F0} m along, backing up {along - place:F0} m");
     }
 
     /// <summary>

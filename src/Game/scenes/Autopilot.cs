@@ -32,6 +32,8 @@ public sealed partial class Autopilot : Component
     public AutopilotRoute? Route => route;
     /// <summary>True while the car waits for a moving hazard to clear its lane.</summary>
     public bool Holding { get; private set; }
+    /// <summary>The gas (1), coast (0) or brake (-1) asked for at the last step.</summary>
+    public float Vertical => vertical;
 
     /// <summary>Measured from the car's wheels and body when the autopilot comes on.</summary>
     float wheelBase = 2.6f, halfTrack = 0.85f, carHalfWidth = 1.25f;
@@ -125,6 +127,7 @@ public sealed partial class Autopilot : Component
             vertical = target < 0.5f ? (speed > 0.1f || !LevelAround(index) ? -1f : 0f)
                 : speed < target + GasBelow ? 1f
                 : speed > target + (tight ? TightAbove : CoastAbove) ? -1f : 0f;
+            CheckStuck(route.Along(position, index), speed);
         }
         if (vertical > 0f && before <= 0f) gasSince = Time.FixedTime;
         if (vertical < 0f) brakeUntil = Time.FixedTime;
@@ -134,7 +137,7 @@ public sealed partial class Autopilot : Component
     protected override void Update()
     {
         if (car == null || route is not { Count: >= 2 }) return;
-        gates.Note(Transform.Position, velocity: car.rigid?.Velocity ?? Vector3.Zero);
+        gates.Note(Transform.Position + Transform.Forward * carFront, velocity: car.rigid?.Velocity ?? Vector3.Zero);
     }
 
     /// <summary>

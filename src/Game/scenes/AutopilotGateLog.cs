@@ -6,7 +6,9 @@ namespace StuntTrails.Game.Scenes;
 
 /// <summary>
 /// Writes a log line when the autopilot's car passes the start gate and the finish gate, with the time between them
-/// and the top speed, so a drive in the window can be measured from its log.
+/// and the top speed, so a drive in the window can be measured from its log. It goes by the car's nose, which meets a
+/// gate's line first: a car that comes slowly to the finish is stopped by the finish brake with its middle still
+/// under the arch.
 /// </summary>
 public sealed class AutopilotGateLog
 {
@@ -35,17 +37,18 @@ public sealed class AutopilotGateLog
             && offset.Y > -BelowGate && offset.Y < AboveGate;
     }
 
-    public void Note(Vector3 position, Vector3 velocity)
+    /// <summary>Where the car's nose is now, and how fast the car goes.</summary>
+    public void Note(Vector3 nose, Vector3 velocity)
     {
         if (finished) return;
         float now = Time.GameTime;
         if (startedAt != null) topKmh = MathF.Max(topKmh, velocity.Length() * KmhPerMetrePerSecond);
-        if (startedAt == null && start != null && Past(start, position))
+        if (startedAt == null && start != null && Past(start, nose))
         {
             startedAt = now;
             Log.Info("Autopilot: through the start gate");
         }
-        if (startedAt != null && finish != null && Past(finish, position))
+        if (startedAt != null && finish != null && Past(finish, nose))
         {
             finished = true;
             Log.Info($"Autopilot: through the finish gate {now - startedAt.Value:F1} s after the start gate, top speed {topKmh:F0} km/h");

@@ -26,7 +26,9 @@ public static class GameplayScene
         light.FogStart = 140f;
         light.FogEnd = 900f;
 
-        // The controller comes first, so it starts before the widgets it lays out.
+        // The ads manager wakes first, so the scene's starts find the video ads; then the controller, which starts
+        // before the widgets it lays out.
+        Ads.AdsSceneParts.Add();
         var controller = new Entity("GameController");
         var input = controller.AddComponent<InputSystem>();
         Author(input, content, controller);
@@ -37,6 +39,7 @@ public static class GameplayScene
             var generator = new Entity("LevelGenrator").AddComponent<LevelGenrator>();
             content.Track.AssignTo(generator);
         }
+        Ads.TrackBillboards.Add();
         // After the track builder, so the checkpoints it makes are there when the loader looks for them.
         new Entity("LevelLoad").AddComponent<LevelLoad>().DropHeight = GameplaySceneTracks.DropHeight;
 

@@ -24,6 +24,7 @@ public static class KeyDefaults
     public const int RandomNoCrash = 1;
     public const string SceneName = SceneNames.Splash;
     public const string AppLink = "0";
+    public const int TotalCount = 0;
 }
 
 /// <summary>What the stored ints mean.</summary>

@@ -99,16 +99,5 @@ public sealed partial class InputSystem
     bool ReloadActiveScene() => LoadInBackground(Engine.Current.Scenes.ActiveSceneName);
 
     /// <summary>A scene that is not part of the game is logged and the player stays where they are.</summary>
-    bool LoadInBackground(string sceneName)
-    {
-        var scenes = Engine.Current.Scenes;
-        if (scenes.IndexOf(sceneName) < 0)
-        {
-            Log.Error($"InputSystem: there is no scene named '{sceneName}' to load.");
-            loader?.SetActive(false);
-            return false;
-        }
-        scenes.LoadSceneAsync(sceneName);
-        return true;
-    }
+    bool LoadInBackground(string sceneName) => BackgroundLoad.Start(sceneName, loader, nameof(InputSystem));
 }

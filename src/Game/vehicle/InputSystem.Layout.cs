@@ -62,7 +62,7 @@ public sealed partial class InputSystem
         }
     }
 
-    static void Place(Entity? widget, Placement placement)
+    internal static void Place(Entity? widget, Placement placement)
     {
         var rt = widget?.GetComponent<RectTransform>();
         if (rt == null) return;

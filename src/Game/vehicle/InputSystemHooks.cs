@@ -41,4 +41,15 @@ public sealed class GameplayHooks
     public Func<bool> InterstitialLoaded { get; set; } = () => false;
 
     public Action ShowInterstitial { get; set; } = () => { };
+
+    /// <summary>The garage's start: show an interstitial when one is loaded and due, else initialise the video ads again.</summary>
+    public Action AtGarageStart { get; set; } = () => { };
+
+    /// <summary>Puts the next promoted app's icon and wide picture into the garage play panel's two slots.</summary>
+    public Action<Image?, Image?> ShowOfflineAds1 { get; set; } = (_, _) => { };
+
+    /// <summary>The rewarded video paid its coins; the argument is the new balance.</summary>
+    public event Action<int>? CoinsRewarded;
+
+    public void ReportCoinsRewarded(int balance) => CoinsRewarded?.Invoke(balance);
 }

@@ -151,6 +151,10 @@ public sealed class ScriptRunner
             case "key":
                 engine.Input.SetKey(ParseKey(words, 2), ParseUpDown(words, 1));
                 return false;
+            case "pad":
+                if (Arg(words, 1) == "stick") engine.Input.Gamepad.LeftStick = new System.Numerics.Vector2(ParseFloat(words, 2), ParseFloat(words, 3));
+                else engine.Input.Gamepad.SetButton(ParsePadButton(words, 2), ParseUpDown(words, 1));
+                return false;
             case "axis":
                 engine.Input.SetAxisOverride(words[1], words[2] == "off" ? null : ParseFloat(words, 2));
                 return false;
@@ -389,6 +393,13 @@ public sealed class ScriptRunner
         "up" or "release" => false,
         var s => throw new FormatException($"expected down or up, not '{s}'"),
     };
+
+    static GamepadButton ParsePadButton(string[] w, int i)
+    {
+        var name = Arg(w, i);
+        if (name is "Up" or "Down" or "Left" or "Right" or "up" or "down" or "left" or "right") name = "DPad" + name;
+        return Enum.TryParse<GamepadButton>(name, true, out var b) && b != GamepadButton.None ? b : throw new FormatException($"unknown pad button '{name}'");
+    }
 
     static Key ParseKey(string[] w, int i)
     {

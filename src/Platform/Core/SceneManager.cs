@@ -10,6 +10,7 @@ public sealed class SceneManager
     readonly List<(string Name, Action<Scene> Build)> registry = new();
     readonly Scene keptAlive = new("KeepAlive", -1) { IsLoaded = true };
     PendingLoad? pending;
+    bool applying;
 
     internal SceneManager(Engine engine) { this.engine = engine; }
 
@@ -41,7 +42,8 @@ public sealed class SceneManager
     {
         CheckIndex(buildIndex);
         pending = new PendingLoad(buildIndex, null);
-        if (!engine.InFrame) ApplyPendingLoad();
+        // A load asked for while a scene is being put up (a first scene that hands over as it wakes) follows it.
+        if (!engine.InFrame && !applying) ApplyPendingLoads();
     }
 
     public AsyncOperation LoadSceneAsync(string name) => LoadSceneAsync(Resolve(name));
@@ -53,6 +55,9 @@ public sealed class SceneManager
         pending = new PendingLoad(buildIndex, op);
         return op;
     }
+
+    /// <summary>The background load waiting for its swap, if any; a loading panel shows its progress.</summary>
+    public AsyncOperation? BackgroundLoad => pending?.Operation;
 
     public void ReloadActiveScene()
     {
@@ -123,7 +128,31 @@ public sealed class SceneManager
             op.Progress = MathF.Min(0.9f, op.Progress + 0.3f);
             return;
         }
-        ApplyPendingLoad();
+        ApplyPendingLoads();
+    }
+
+    /// <summary>Most scenes a chain of immediate loads may pass through at once; more is a scene that loads itself.</summary>
+    const int ChainLimit = 8;
+
+    /// <summary>Applies the due load, then any immediate load a scene asked for while it was being put up.</summary>
+    void ApplyPendingLoads()
+    {
+        applying = true;
+        try
+        {
+            for (int i = 0; pending != null; i++)
+            {
+                if (i == ChainLimit)
+                {
+                    Log.Error($"Scenes: {ChainLimit} scenes in a row loaded another as they woke; '{NameOf(pending.BuildIndex)}' is not loaded.");
+                    pending = null;
+                    break;
+                }
+                ApplyPendingLoad();
+                if (pending is { Operation: not null }) break;
+            }
+        }
+        finally { applying = false; }
     }
 
     void ApplyPendingLoad()

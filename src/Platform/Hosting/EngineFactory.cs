@@ -20,6 +20,7 @@ public static class EngineFactory
     {
         engine.AddSystem(new PhysicsWorld(engine));
         engine.AddSystem(new EventSystem());
+        engine.AddSystem(new UiNavigator());
         engine.AddSystem(new AnimationSystem());
         engine.AddSystem(new AudioSystem(engine, mute: options.Mute));
         // Particles advance headless too, so scripts and tests see the same effects as the window.

@@ -18,6 +18,10 @@ public sealed class HostOptions
     public string? StartScene { get; set; }
     /// <summary>Seeds the game's random numbers so a run can be played again alike.</summary>
     public int? RandomSeed { get; set; }
+    /// <summary>How the local video-ads service behaves: on or off, fill rate, latency, a step made to fail.</summary>
+    public VideoAdsSettings VideoAds { get; } = new();
+    /// <summary>The http or https address of the cross-promotion feed; none uses the bundled apps.</summary>
+    public string? PromotionFeed { get; set; }
     /// <summary>Preference writes asked for on the command line, made before the first scene loads.</summary>
     public List<Action<PreferenceStore>> StartPreferences { get; } = new();
 }

@@ -45,8 +45,16 @@ public sealed class InputState
     public bool[] MouseButtonsLastFrame { get; } = new bool[3];
     /// <summary>Tilt of the device in g; on the desktop it is emulated by the window from keys or a stick.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
+    /// <summary>The first gamepad: the user interface moves its focus with it; driving reads it through keys and axes.</summary>
+    public GamepadState Gamepad { get; } = new();
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>
+    /// A full-screen overlay (a video ad) holds the input: game code reads no keys, axes or mouse buttons through
+    /// Input, while the user interface still gets its pointers.
+    /// </summary>
+    public bool HeldByOverlay { get; set; }
 
     public void SetTouches(IEnumerable<Touch> current)
     {
@@ -91,12 +99,14 @@ public sealed class InputState
         Array.Copy(MouseButtons, MouseButtonsLastFrame, MouseButtons.Length);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
+        Gamepad.BeginFrame();
     }
 
     internal void EndPoll(float unscaledDt)
     {
         held.Clear();
         held.UnionWith(feed);
+        Gamepad.EndPoll();
         foreach (var axis in axes.Values) axis.Advance(this, unscaledDt);
     }
 
@@ -105,6 +115,7 @@ public sealed class InputState
     {
         feed.Clear();
         axisOverrides.Clear();
+        Gamepad.Release();
         foreach (var a in axes.Values) a.Reset();
     }
 }
@@ -113,13 +124,14 @@ public sealed class InputState
 public static class Input
 {
     static InputState S => Engine.Current.Input;
-    public static bool GetKey(Key key) => S.GetKey(key);
-    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
-    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
-    public static float GetAxis(string name) => S.GetAxis(name);
-    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
+    static bool Free => !S.HeldByOverlay;
+    public static bool GetKey(Key key) => Free && S.GetKey(key);
+    public static bool GetKeyDown(Key key) => Free && S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => Free && S.GetKeyUp(key);
+    public static float GetAxis(string name) => Free ? S.GetAxis(name) : 0f;
+    public static bool GetMouseButton(int button) => Free && S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => Free && S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => Free && S.GetMouseButtonUp(button);
     public static Vector2 MousePosition => S.MousePosition;
     public static int TouchCount => S.TouchCount;
     public static Touch GetTouch(int index) => S.Touches[index];

@@ -60,9 +60,12 @@ public static class AppServices
         : ("xdg-open", new[] { address });
 }
 
-/// <summary>One engine's launcher and random source.</summary>
+/// <summary>One engine's launcher, random source, platform name and native-ads service.</summary>
 public sealed class EngineServices
 {
     public IUrlLauncher Launcher { get; set; } = new ProcessUrlLauncher();
     public GameRandom Random { get; } = new();
+    /// <summary>The platform the game behaves as on; AppServices.Platform unless a test plays another.</summary>
+    public string Platform { get; set; } = AppServices.Platform;
+    public INativeAds NativeAds { get; set; } = new LoggingNativeAds();
 }

@@ -11,8 +11,15 @@ public static class ImageDecoder
     static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
     static readonly byte[] JpegSignature = { 0xFF, 0xD8, 0xFF };
 
-    public static Texture? Decode(byte[]? bytes, string name)
+    public static Texture? Decode(byte[]? bytes, string name) => Decode(bytes, name, null);
+
+    /// <summary>
+    /// As Decode, telling a refusal to the given log (for worker threads, where no engine is current) and refusing
+    /// pictures wider or taller than maxSide before they are decoded.
+    /// </summary>
+    public static Texture? Decode(byte[]? bytes, string name, EngineLog? log, int maxSide = MaxSide)
     {
+        Texture? Refuse(string name, string why) => ImageDecoder.Refuse(name, why, log);
         if (bytes == null || bytes.Length == 0) return Refuse(name, "no bytes");
         bool jpeg = bytes.AsSpan().StartsWith(JpegSignature);
         if (!jpeg && !bytes.AsSpan().StartsWith(PngSignature)) return Refuse(name, "not a PNG or JPEG picture");
@@ -23,8 +30,8 @@ public static class ImageDecoder
             {
                 var info = ImageInfo.FromStream(probe);
                 if (info is not { } size) return Refuse(name, "unreadable picture header");
-                if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide)
-                    return Refuse(name, $"size {size.Width} x {size.Height} is outside 1..{MaxSide}");
+                if (size.Width <= 0 || size.Height <= 0 || size.Width > maxSide || size.Height > maxSide)
+                    return Refuse(name, $"size {size.Width} x {size.Height} is outside 1..{maxSide}");
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture(name, image.Width, image.Height, image.Data);
@@ -48,9 +55,11 @@ public static class ImageDecoder
         return Decode(bytes, System.IO.Path.GetFileName(path));
     }
 
-    static Texture? Refuse(string name, string why)
+    static Texture? Refuse(string name, string why, EngineLog? log = null)
     {
-        Log.Warning($"Picture '{name}' was not decoded: {why}.");
+        var line = $"Picture '{name}' was not decoded: {why}.";
+        if (log != null) log.Write(LogLevel.Warning, line);
+        else Log.Warning(line);
         return null;
     }
 }

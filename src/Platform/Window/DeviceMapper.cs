@@ -8,7 +8,8 @@ namespace StuntTrails.Platform;
 /// - the mouse, with y flipped so the origin is the bottom left as for touches;
 /// - touches with Began, Moved, Stationary and Ended phases; with no touch screen the left mouse button is one finger;
 /// - a gamepad: the left stick pins "Horizontal" and "Vertical" when pushed past the dead zone, A is Enter,
-///   B is Space (hand brake), Start is Escape (pause);
+///   B is Space (hand brake), Start is Escape (pause); the pad itself (stick, d-pad, buttons) goes to
+///   Input.Gamepad for the user interface's focus;
 /// - the tilt sensor: Q and E lean the device left and right (up to TiltLimit g, easing in at TiltRate g per
 ///   second), or the gamepad's right stick leans it directly; Acceleration stays a 1 g vector.
 /// Losing focus releases every key, button and finger.
@@ -56,8 +57,36 @@ public sealed class DeviceMapper
 
         MapTouches(s, input, mouse);
         MapStick(s, input);
+        MapGamepad(s, input);
         MapTilt(s, input, dt);
     }
+
+    /// <summary>Buttons and stick as changes, like keys, so a script's pad presses hold with no gamepad there.</summary>
+    void MapGamepad(DeviceSnapshot s, InputState input)
+    {
+        var pad = input.Gamepad;
+        pad.Connected = s.GamepadConnected;
+        if (s.GamepadConnected || padStickMoved) pad.LeftStick = s.GamepadConnected ? new Vector2(DeadZone(s.LeftStick.X), DeadZone(-s.LeftStick.Y)) : Vector2.Zero;
+        padStickMoved = pad.LeftStick != Vector2.Zero && s.GamepadConnected;
+        var down = GamepadButton.None;
+        if (s.GamepadConnected)
+        {
+            if (s.GamepadA) down |= GamepadButton.A;
+            if (s.GamepadB) down |= GamepadButton.B;
+            if (s.GamepadStart) down |= GamepadButton.Start;
+            if (s.DPadUp) down |= GamepadButton.DPadUp;
+            if (s.DPadDown) down |= GamepadButton.DPadDown;
+            if (s.DPadLeft) down |= GamepadButton.DPadLeft;
+            if (s.DPadRight) down |= GamepadButton.DPadRight;
+        }
+        foreach (var b in PadButtons)
+            if ((down & b) != (padHeld & b)) pad.SetButton(b, (down & b) != 0);
+        padHeld = down;
+    }
+
+    static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
+    GamepadButton padHeld;
+    bool padStickMoved;
 
     void MapKeys(DeviceSnapshot s, InputState input)
     {
@@ -149,6 +178,8 @@ public sealed class DeviceMapper
     {
         input.ReleaseAll();
         physicalHeld.Clear();
+        padHeld = GamepadButton.None;
+        padStickMoved = false;
         ownsHorizontal = ownsVertical = false;
         for (int i = 0; i < 3; i++) input.MouseButtons[i] = false;
         touches.Clear();

@@ -21,6 +21,10 @@ public sealed class DeviceSnapshot
     public bool GamepadA { get; set; }
     public bool GamepadB { get; set; }
     public bool GamepadStart { get; set; }
+    public bool DPadUp { get; set; }
+    public bool DPadDown { get; set; }
+    public bool DPadLeft { get; set; }
+    public bool DPadRight { get; set; }
     public bool Focused { get; set; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

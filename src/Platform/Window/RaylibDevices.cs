@@ -32,11 +32,16 @@ static class RaylibDevices
             s.GamepadA = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.RightFaceDown);
             s.GamepadB = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.RightFaceRight);
             s.GamepadStart = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.MiddleRight);
+            s.DPadUp = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceUp);
+            s.DPadDown = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceDown);
+            s.DPadLeft = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceLeft);
+            s.DPadRight = RL.Raylib.IsGamepadButtonDown(0, RL.GamepadButton.LeftFaceRight);
         }
         else
         {
             s.LeftStick = s.RightStick = Vector2.Zero;
             s.GamepadA = s.GamepadB = s.GamepadStart = false;
+            s.DPadUp = s.DPadDown = s.DPadLeft = s.DPadRight = false;
         }
     }
 }

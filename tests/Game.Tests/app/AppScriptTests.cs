@@ -13,6 +13,15 @@ public class AppScriptTests
     [InlineData("t11-autopilot.script")]
     [InlineData("t21-autopilot.script")]
     [InlineData("t1-finish.script")]
+    [InlineData("ads-interstitial.script")]
+    [InlineData("ads-rewarded.script")]
+    [InlineData("ads-result-promo.script")]
+    [InlineData("garage-buy.script")]
+    [InlineData("garage-free-coins.script")]
+    [InlineData("garage-shots.script")]
+    [InlineData("garage-loop.script")]
+    [InlineData("mode-pictures.script")]
+    [InlineData("native-ads-billboard.script")]
     public void A_shipped_script_plays_to_its_end_without_a_failed_expectation(string script)
     {
         using var data = new TempFolder("app");

@@ -20,6 +20,11 @@ public class CommandLineTests
     [InlineData(new[] { "--window", "1280x0" }, "--window takes a positive whole number, not '0'")]
     [InlineData(new[] { "--seed", "x" }, "--seed takes a whole number, not 'x'")]
     [InlineData(new[] { "--headless", "--fly" }, "unknown argument '--fly'")]
+    [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill takes a number from 0 to 1, not '1.5'")]
+    [InlineData(new[] { "--ad-latency", "-1" }, "--ad-latency takes a number of seconds, 0 or more, not '-1'")]
+    [InlineData(new[] { "--ad-latency", "NaN" }, "--ad-latency takes a number of seconds, 0 or more, not 'NaN'")]
+    [InlineData(new[] { "--ad-fail", "network" }, "--ad-fail takes init, load or show, not 'network'")]
+    [InlineData(new[] { "--promo-feed", "file:///etc/passwd" }, "--promo-feed takes an http or https address, not 'file:///etc/passwd'")]
     [InlineData(new[] { "--headless", "--script", "/nowhere/drive.script" }, "--script: no script file at '/nowhere/drive.script'")]
     public void A_wrong_command_line_exits_2_with_one_line_naming_the_argument(string[] args, string message)
     {
@@ -30,6 +35,14 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.StartsWith("StuntTrails: " + message, errors.ToString());
         Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void The_ad_settings_reach_the_local_video_ads_service()
+    {
+        var o = CommandLine.Parse(new[] { "--no-ads", "--ad-fill", "0.25", "--ad-latency", "0", "--ad-fail", "show", "--promo-feed", "https://promo.example/feed.json" });
+        Assert.Equal((false, 0.25, 0.0, StuntTrails.Platform.VideoAdsFault.Show), (o.VideoAds.Enabled, o.VideoAds.FillRate, o.VideoAds.LatencySeconds, o.VideoAds.Fault));
+        Assert.Equal("https://promo.example/feed.json", o.PromotionFeed);
     }
 
     [Theory]

@@ -41,7 +41,6 @@ public class LevelDumpTests
     }
 
     [Theory]
-    [InlineData(new[] { "--level", "7", "--dump" }, 1, "not found")]
     [InlineData(new[] { "--level-file", "/nowhere/T1.txt", "--dump" }, 1, "not found")]
     [InlineData(new[] { "--level", "31", "--dump" }, 2, "1 to 30")]
     [InlineData(new[] { "--dump" }, 2, "either --level N or --level-file PATH")]

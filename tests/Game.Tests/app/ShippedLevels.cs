@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Tests.App;
@@ -7,7 +8,7 @@ namespace StuntTrails.Game.Tests.App;
 /// <summary>The level files that ship beside the app, read and built the way the app does.</summary>
 static class ShippedLevels
 {
-    public static readonly int[] Tracks = { 1, 2, 3, 11, 12, 13, 21, 22, 23 };
+    public static readonly int[] Tracks = Enumerable.Range(1, GameModes.LastLevelFile).ToArray();
 
     public static string Folder => AppFolders.DefaultStreamingAssets;
     public static string PathOf(string file) => Path.Combine(Folder, file);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntTrails.Game.Content;
 using StuntTrails.Game.Level;
+using StuntTrails.Game.State;
 using StuntTrails.Game.Tests.Level;
 using StuntTrails.Platform;
 
@@ -52,9 +53,7 @@ public class TrackLayoutTests
     }
 
     [Theory]
-    [InlineData(21)]
-    [InlineData(22)]
-    [InlineData(23)]
+    [MemberData(nameof(VolcanoTracks))]
     public void Volcano_roads_stay_over_the_lava_sea(int number)
     {
         using var engine = TestEngine.Watch(LevelBuild.Number(ShippedLevels.Folder, number));
@@ -68,4 +67,5 @@ public class TrackLayoutTests
     }
 
     public static TheoryData<int> TrackNumbers() => new(ShippedLevels.Tracks);
+    public static TheoryData<int> VolcanoTracks() => new(ShippedLevels.Tracks.Where(n => LevelBuild.ModeOf(n) == GameModes.Volcano));
 }

@@ -16,7 +16,7 @@ sealed class GameplayWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, bool checkpointRestart = false, string? dataFolder = null)
+    public GameplayWorld(Action<PreferenceStore>? prefs = null, Action<InputSystem>? author = null, Action? extra = null, bool withGarage = true, bool realCars = false, bool backdrops = false, bool checkpointRestart = false, string? dataFolder = null, Action<Engine>? services = null)
     {
         // What the services write (analytics) goes to the engine's own data folder, or to the test's when it reads it.
         Engine = TestEngine.Create(dataFolder: dataFolder);
@@ -25,6 +25,7 @@ sealed class GameplayWorld : IDisposable
         Engine.AddSystem(new PhysicsWorld(Engine));
         Engine.AddSystem(new EventSystem());
         Engine.AddSystem(new AnimationSystem());
+        services?.Invoke(Engine);
         prefs?.Invoke(Engine.Prefs);
         var cars = realCars ? CarTemplates.Of(Engine).All : Enumerable.Range(0, 4).Select(StandInCar.Template).ToArray();
         var content = new GameplaySceneContent { Cars = cars, Backdrops = backdrops };

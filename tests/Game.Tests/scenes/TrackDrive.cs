@@ -23,6 +23,8 @@ readonly record struct DriveResult(bool Finished, bool Completed, bool Fell, flo
 static class TrackDrive
 {
     public const float Frame = 1f / 60f;
+    /// <summary>A traced drive writes a line every this many frames.</summary>
+    const int TraceEvery = 10;
     /// <summary>The frames a script lets pass on the start panel before it presses OK ("frames 5").</summary>
     const int FramesBeforeOk = 5;
     const float MphToKmh = 1.609344f;
@@ -32,6 +34,8 @@ static class TrackDrive
     const float StuckSeconds = 40f;
     /// <summary>How long after the car's middle crosses the finish line the game has to have seen it.</summary>
     const float FinishGrace = 1f;
+    /// <summary>Half the finish gate's span, and a car's length: how near the gate a car must be that the game saw finish.</summary>
+    const float GateHalfSpan = 6f, CarLength = 5f;
 
     /// <summary>A test engine (its data folder goes with it, a logged error fails the test).</summary>
     public sealed class World : IDisposable
@@ -80,6 +84,27 @@ static class TrackDrive
         return world;
     }
 
+    /// <summary>
+    /// One line of a traced drive: where the car is and how it lies, its speed and the autopilot's pedal, where it is
+    /// on the route (point, lane, its offset from the lane, the speed planned there) and the loose bodies near it.
+    /// </summary>
+    static string TraceLine(Engine engine, VehicleController2017 car, Autopilot pilot, float time)
+    {
+        var p = car.Transform.Position;
+        var line = $"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h, pedal {pilot.Vertical:F0}";
+        if (pilot.Route is { Count: > 0 } r)
+        {
+            int i = r.Nearest(p);
+            var d = p - r.Points[i];
+            line += $", route {i} lane {r.Lanes[i]:F2} off {d.X * r.RightAt(i).X + d.Z * r.RightAt(i).Z - r.Lanes[i]:F2} plan {r.Speeds[i]:F1} m/s";
+        }
+        if (pilot.Holding) line += " holding";
+        var near = engine.Scenes.AllEntities()
+            .Where(e => e != car.Entity && e.GetComponent<Rigidbody>() is { IsKinematic: false } && Vector3.Distance(e.Transform.Position, p) < 6f)
+            .Select(e => $" [{e.Name} ({e.Transform.Position.X:F1}, {e.Transform.Position.Y:F1}, {e.Transform.Position.Z:F1})]");
+        return line + string.Concat(near);
+    }
+
     static Entity Gate(Engine engine, string name) =>
         engine.Scenes.AllEntities().FirstOrDefault(e => e.Name == name) ?? throw new InvalidOperationException($"no {name}");
 
@@ -93,7 +118,6 @@ static class TrackDrive
         var engine = world.Engine;
         if (startDelay > 0f) engine.StepSeconds(startDelay, frame);
         var car = VehicleController2017.instance ?? throw new InvalidOperationException("no car spawned");
-        var start = Gate(engine, GateRules.StartName);
         var finish = Gate(engine, GateRules.FinishName);
         var pilot = car.Entity.AddComponent<Autopilot>();
         float spawnY = car.Transform.Position.Y;
@@ -109,12 +133,17 @@ static class TrackDrive
             var route = pilot.Route;
             if (route != null && route.Nearest(p) > furthest) { furthest = route.Nearest(p); lastProgress = time; }
             if (time - lastProgress > StuckSeconds) break;
-            if (trace != null && (int)(time / frame) % 30 == 0) trace($"t {time:F1} pos ({p.X:F1}, {p.Y:F1}, {p.Z:F1}) euler {car.Transform.EulerAngles} {car.currentSpeed * MphToKmh:F0} km/h{(pilot.Holding ? " holding" : "")}");
+            if (trace != null && (int)(time / frame) % TraceEvery == 0) trace(TraceLine(engine, car, pilot, time));
             if (p.Y < spawnY - FallDepth) return Failed(fell: true);
             // A wreck ends the run where it happened.
             if (engine.Prefs.GetInt(Keys.GameOver) != 0) return Failed(fell: false);
-            if (startedAt == null && Past(start, p) >= 0f) startedAt = time;
-            if (Past(finish, p) >= 0f && MathF.Abs(Vector3.Dot(p - finish.Transform.Position, finish.Transform.Right)) < 6f)
+            // The game's own clock: from the start line's volume to the finish's.
+            if (startedAt == null && engine.Prefs.GetInt(Keys.GameStart) == 1) startedAt = time;
+            bool inGate = MathF.Abs(Vector3.Dot(p - finish.Transform.Position, finish.Transform.Right)) < GateHalfSpan;
+            // A slow car is stopped by the finish brake with its middle still under the arch.
+            if (engine.Prefs.GetInt(Keys.LevelComplete) == 1)
+                return new DriveResult(inGate && Past(finish, p) > -CarLength, true, false, time - (startedAt ?? 0f), top, furthest, route?.Length ?? 0f);
+            if (Past(finish, p) >= 0f && inGate)
             {
                 float seconds = time - (startedAt ?? 0f);
                 for (float t = 0f; t < FinishGrace && engine.Prefs.GetInt(Keys.LevelComplete) == 0; t += frame) engine.Step(frame);

@@ -23,9 +23,9 @@ public abstract class TrackDriveTests(ITestOutputHelper output)
 public class DesertDriveTests(ITestOutputHelper output) : TrackDriveTests(output)
 {
     [Theory]
-    [InlineData(1, 0f)] [InlineData(1, 0.5f)] [InlineData(1, 1f, Skip = "Known fault: put on 1 s after OK on Desert 1 the car makes no headway 24 m before the finish")] [InlineData(1, 1.5f)] [InlineData(1, 3f)]
+    [InlineData(1, 0f)] [InlineData(1, 0.5f)] [InlineData(1, 1f)] [InlineData(1, 1.5f)] [InlineData(1, 3f)]
     [InlineData(2, 0f)] [InlineData(2, 0.5f)] [InlineData(2, 1f)] [InlineData(2, 1.5f)] [InlineData(2, 3f)]
-    [InlineData(3, 0f, Skip = "Known fault: put on at once on Desert 3 the car leaves the road 223 m along")] [InlineData(3, 0.5f)] [InlineData(3, 1f)] [InlineData(3, 1.5f)] [InlineData(3, 3f)]
+    [InlineData(3, 0f)] [InlineData(3, 0.5f)] [InlineData(3, 1f)] [InlineData(3, 1.5f)] [InlineData(3, 3f)]
     public void The_autopilot_drives_a_desert_track_to_its_finish(int track, float start) => Drives_to_the_finish(track, start);
 
     [Fact]
@@ -36,9 +36,9 @@ public class MountainDriveTests(ITestOutputHelper output) : TrackDriveTests(outp
 {
     [Theory]
     [InlineData(11, 0f)] [InlineData(11, 0.5f)] [InlineData(11, 1f)] [InlineData(11, 1.5f)] [InlineData(11, 3f)]
-    [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 2 the car leaves the road 320 m along")]
-    [InlineData(13, 0f, Skip = "Known fault: started at once on Mountain 3 the car meets the slatted deck just before the second pair of hammers with its timing already fixed, the first gap knocks a quarter off its speed, and the first hammer strikes it")]
-    [InlineData(13, 0.5f, Skip = "Known fault: put on 0.5 s after OK on Mountain 3 the car makes no headway 392 m along")] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f, Skip = "Known fault: put on 3 s after OK on Mountain 3 the car leaves the road 174 m along")]
+    [InlineData(12, 0f)] [InlineData(12, 0.5f)] [InlineData(12, 1f)] [InlineData(12, 1.3f)] [InlineData(12, 1.5f)] [InlineData(12, 3f)]
+    [InlineData(13, 0f)]
+    [InlineData(13, 0.5f)] [InlineData(13, 1f)] [InlineData(13, 1.3f)] [InlineData(13, 1.5f)] [InlineData(13, 3f)]
     public void The_autopilot_drives_a_mountain_track_to_its_finish(int track, float start) => Drives_to_the_finish(track, start);
 }
 
@@ -52,14 +52,29 @@ public class VolcanoDriveTests(ITestOutputHelper output) : TrackDriveTests(outpu
 }
 
 /// <summary>
-/// The autopilot decides on the physics step and reads the hazards' clocks as they are, so Volcano 3, with its
-/// pushers, turning bars and log drop, is finished at a low, the usual and a high frame rate alike.
+/// The autopilot decides on the physics step and reads the hazards' clocks as they are, so a track of each mode is
+/// finished at a low, the usual and a high frame rate alike (Volcano 3 with its pushers, turning bars and log drop),
+/// and the same drive twice comes out the same to the step.
 /// </summary>
 public class FrameRateDriveTests(ITestOutputHelper output) : TrackDriveTests(output)
 {
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void The_autopilot_drives_volcano_3_to_its_finish_at_any_frame_rate(int framesPerSecond) => Drives_to_the_finish(23, 0f, frame: 1f / framesPerSecond);
+    [InlineData(1, 30)] [InlineData(1, 144)]
+    [InlineData(11, 30)] [InlineData(11, 144)]
+    [InlineData(21, 30)] [InlineData(21, 144)]
+    [InlineData(23, 30)] [InlineData(23, 60)] [InlineData(23, 144)]
+    public void The_autopilot_drives_a_track_to_its_finish_at_any_frame_rate(int track, int framesPerSecond) =>
+        Drives_to_the_finish(track, 0f, frame: 1f / framesPerSecond);
+
+    [Theory]
+    [InlineData(1, 1f, 30)]
+    [InlineData(13, 1.3f, 60)]
+    [InlineData(22, 0.5f, 144)]
+    public void A_drive_comes_out_the_same_twice(int track, float start, int framesPerSecond)
+    {
+        var first = TrackDrive.Run(track, 0, start, 1f / framesPerSecond);
+        var second = TrackDrive.Run(track, 0, start, 1f / framesPerSecond);
+        Assert.True(first.Finished, $"T{track}: {first}");
+        Assert.Equal(first, second);
+    }
 }

@@ -71,7 +71,8 @@ public class ScriptRunnerTests : IDisposable
         var gate = tree.GetProperty("entities").EnumerateArray().First(e => e.GetProperty("path").GetString() == "Gate");
         Assert.Equal("Start", gate.GetProperty("tag").GetString());
         Assert.Equal(2, gate.GetProperty("position")[1].GetDouble());
-        var prefs = JsonDocument.Parse(lines.First(l => l.StartsWith("{\"GameMode\""))).RootElement;
+        // The app writes keys of its own at start-up (the promotion cache's), so the line is found by a key of the script's.
+        var prefs = JsonDocument.Parse(lines.First(l => l.StartsWith('{') && l.Contains("\"GameMode\":", StringComparison.Ordinal))).RootElement;
         Assert.Equal(250, prefs.GetProperty("TotalCoins").GetInt32());
     }
 
@@ -144,6 +145,46 @@ public class ScriptRunnerTests : IDisposable
             expect pref gameSeconds < 0.6
             """);
         Assert.True(code == 0, output);
+    }
+
+    [Fact]
+    public void Pad_lines_move_the_focus_and_press_the_focused_button()
+    {
+        var (code, output) = RunApp("""
+            load Menu
+            pad down Right
+            frames 1
+            pad up Right
+            frames 1
+            pad down Right
+            frames 1
+            pad up Right
+            frames 1
+            pad down A
+            frames 1
+            pad up A
+            frames 1
+            expect pref pressed == Right
+            pad down Sideways
+            """, engine =>
+        {
+            engine.AddSystem(new EventSystem());
+            engine.AddSystem(new UiNavigator());
+            engine.Scenes.Register("Menu", s => Menu());
+        });
+        Assert.Equal(1, code);
+        Assert.Contains("ok: expect pref pressed == Right", output);
+        Assert.Contains("unknown pad button 'Sideways'", output);
+
+        static void Menu()
+        {
+            var canvas = Ui.Canvas().Entity;
+            foreach (var (name, x) in new[] { ("Left", -200f), ("Right", 200f) })
+            {
+                var button = Ui.Button(canvas, name, name, () => Prefs.SetString("pressed", name));
+                button.Entity.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, 0f);
+            }
+        }
     }
 
     [Fact]

@@ -98,6 +98,48 @@ public class SceneTests
     {
         protected internal override void Update() => Engine.Current.Scenes.LoadScene("B");
     }
+
+    /// <summary>Loads the named scene as soon as it wakes, as a first scene that only hands over does.</summary>
+    sealed class LoadOnAwake : Component
+    {
+        public string Next = "";
+        protected internal override void Awake() => Engine.Current.Scenes.LoadScene(Next);
+    }
+
+    [Fact]
+    public void A_scene_that_loads_another_as_it_wakes_is_replaced_before_anything_of_it_starts()
+    {
+        using var engine = TestEngine.Create();
+        var loaded = new List<string>();
+        engine.Scenes.SceneLoaded += s => loaded.Add(s.Name);
+        engine.Scenes.Register("First", s => new Entity("a").AddComponent<LoadOnAwake>().Next = "Second");
+        engine.Scenes.Register("Second", s => new Entity("b"));
+
+        engine.Scenes.LoadScene("First");
+
+        Assert.Equal(new[] { "First", "Second" }, loaded);
+        Assert.Equal("Second", engine.Scenes.ActiveSceneName);
+        Assert.Null(engine.Scenes.FindByPath("a"));
+        // In a frame the same chain swaps at the frame's end.
+        engine.Frames(1);
+        loaded.Clear();
+        engine.Scenes.Register("Loader", s => new Entity("l").AddComponent<LoadOnUpdate>());
+        engine.Scenes.Register("B", s => new Entity("c").AddComponent<LoadOnAwake>().Next = "Second");
+        engine.Scenes.LoadScene("Loader");
+        engine.Frames(1);
+        Assert.Equal(new[] { "Loader", "B", "Second" }, loaded);
+    }
+
+    [Fact]
+    public void A_scene_that_loads_itself_as_it_wakes_is_stopped_with_an_error_instead_of_for_ever()
+    {
+        using var engine = TestEngine.Create();
+        engine.ExpectError("loaded another as they woke; 'Loop' is not loaded");
+        engine.Scenes.Register("Loop", s => new Entity("a").AddComponent<LoadOnAwake>().Next = "Loop");
+        engine.Scenes.LoadScene("Loop");
+        engine.Frames(2);
+        Assert.Equal("Loop", engine.Scenes.ActiveSceneName);
+    }
 }
 
 public class TemplateTests

@@ -89,4 +89,38 @@ public class CanvasLayoutTests
 
         Near(165, inner.ScreenRect.X);
     }
+
+    // The window reports its new size at the start of a frame; every rect, hit test and press follows from then on.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 720)]
+    [InlineData(1280, 400)]
+    public void After_a_resize_anchored_elements_take_their_new_places_and_clicks_find_them(int width, int height)
+    {
+        Button corner = null!;
+        RectTransform panel = null!;
+        int clicks = 0;
+        using var engine = UiTestScene.Create(() =>
+        {
+            var canvas = Ui.Canvas().Entity;
+            panel = Element(canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-40, -40));
+            corner = Ui.Button(canvas, "Pause", "II", () => clicks++);
+            corner.Entity.GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(-20, -20), new Vector2(100, 100));
+        });
+        var before = corner.Entity.GetComponent<RectTransform>()!.ScreenRect;
+        Near(1160, before.X);
+
+        engine.Input.ScreenWidth = width;
+        engine.Input.ScreenHeight = height;
+        engine.Frames(1);
+
+        float s = height / 720f;
+        var after = corner.Entity.GetComponent<RectTransform>()!.ScreenRect;
+        Near(width - 20f * s, after.XMax); Near(height - 20f * s, after.YMax);
+        Near(100f * s, after.Width);
+        Near(20f * s, panel.ScreenRect.X); Near(width - 40f * s, panel.ScreenRect.Width);
+        engine.Click(after.Center.X, after.Center.Y);
+        Assert.Equal(1, clicks);
+        if (!after.Contains(before.Center)) { engine.Click(before.Center.X, before.Center.Y); Assert.Equal(1, clicks); }
+    }
 }

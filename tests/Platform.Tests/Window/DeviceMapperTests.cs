@@ -124,6 +124,29 @@ public class DeviceMapperTests
     }
 
     [Fact]
+    public void The_pad_reaches_the_gamepad_state_with_the_stick_upright_and_past_its_dead_zone()
+    {
+        using var rig = new Rig();
+        rig.Devices.GamepadConnected = true;
+        rig.Devices.DPadLeft = true;
+        rig.Devices.GamepadA = true;
+        rig.Devices.LeftStick = new Vector2(0.1f, -1f);
+        rig.Frame();
+        var pad = rig.Input.Gamepad;
+        Assert.True(pad.Connected);
+        Assert.True(pad.GetButtonDown(GamepadButton.DPadLeft) && pad.GetButtonDown(GamepadButton.A));
+        Assert.False(pad.GetButton(GamepadButton.DPadRight));
+        Assert.Equal(new Vector2(0f, 1f), pad.LeftStick);
+
+        rig.Frame();
+        Assert.True(pad.GetButton(GamepadButton.A) && !pad.GetButtonDown(GamepadButton.A));
+        rig.Devices.GamepadConnected = false;
+        rig.Frame();
+        Assert.True(pad.GetButtonUp(GamepadButton.A));
+        Assert.Equal(Vector2.Zero, pad.LeftStick);
+    }
+
+    [Fact]
     public void Keys_follow_presses_and_leave_keys_held_by_a_script_alone()
     {
         using var rig = new Rig();

@@ -27,7 +27,10 @@ public sealed class GameplayUi
     public static GameplayUi Build(InputSystem input)
     {
         var ui = new GameplayUi();
-        var hud = Ui.Canvas("HUD", HudOrder).Entity;
+        var hudCanvas = Ui.Canvas("HUD", HudOrder);
+        // The stick steers here; the gamepad reaches the panels (Start pauses).
+        hudCanvas.Navigable = false;
+        var hud = hudCanvas.Entity;
         HudControls.Build(hud, input);
         HudTopBar.Build(hud, input, ui);
 

@@ -14,7 +14,8 @@ public static class HudIcons
     const float Size = 64f;
     static readonly ConcurrentDictionary<string, Sprite> cache = new();
 
-    static Sprite Make(string name, Shape shape) => cache.GetOrAdd(name, n => Rasterise("icon " + n, Size, shape));
+    /// <summary>An icon drawn once per name; the garage's icons are made here too.</summary>
+    internal static Sprite Make(string name, Shape shape) => cache.GetOrAdd(name, n => Rasterise("icon " + n, Size, shape));
 
     static Vector2 V(float x, float y) => new(x, y);
 

@@ -7,12 +7,14 @@ namespace StuntTrails.Game.Content.Hud;
 /// <summary>The loading overlay shown while the next scene loads in the background.</summary>
 public static class PanelsLoader
 {
-    public static void Build(Entity canvas, InputSystem input)
+    public static void Build(Entity canvas, InputSystem input) => input.loader = Build(canvas);
+
+    /// <summary>The overlay, hidden, as the last child of the canvas.</summary>
+    public static Entity Build(Entity canvas)
     {
         var loader = Ui.Image(canvas, "Loader", UiSprites.VerticalGradient(new Color(0.99f, 0.66f, 0.25f), new Color(0.85f, 0.32f, 0.18f)), Color.White);
         loader.RectTransform!.Stretch();
         loader.Entity.SetActive(false);
-        input.loader = loader.Entity;
 
         var title = HudStyle.WorldLabel(loader.Entity, "Title", "STUNT TRAILS", 84);
         title.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1000f, 110f));
@@ -31,5 +33,6 @@ public static class PanelsLoader
 
         var text = HudStyle.WorldLabel(loader.Entity, "Text", "LOADING...", 36);
         text.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(600f, 50f));
+        return loader.Entity;
     }
 }

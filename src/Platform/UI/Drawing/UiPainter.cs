@@ -35,8 +35,23 @@ public sealed class UiPainter : IEngineSystem, IDisposable
         Rlgl.DisableBackfaceCulling();
         Canvas.RootsInDrawOrder(engine, canvases);
         foreach (var canvas in canvases) UiLayout.Walk(canvas, screen, drawEntity);
+        if (engine.GetSystem<UiNavigator>() is { Focused: { } focused } navigator) DrawFocusRing(focused, navigator.RingColor, screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    readonly Image focusRing = new() { Sprite = UiSprites.RoundedRect(14f, 4f), Type = ImageType.Sliced };
+
+    /// <summary>A frame round the gamepad's focused button, a little outside it, over everything else.</summary>
+    void DrawFocusRing(Button button, Color color, Vector2 screen)
+    {
+        var frame = UiLayout.FrameOf(button.Entity, screen);
+        if (MathF.Abs(frame.ToScreen.GetDeterminant()) < 1e-9f) return;
+        const float Margin = 7f;
+        var r = frame.Rect;
+        var grown = new Rect(r.X - Margin, r.Y - Margin, r.Width + 2f * Margin, r.Height + 2f * Margin);
+        ImageGeometry.Build(focusRing, grown, shape);
+        Emit(GpuTextures.Get(focusRing.Sprite!.Texture).Id, shape, frame.ToScreen, color, Vector2.Zero);
     }
 
     public void Shutdown() => Dispose();

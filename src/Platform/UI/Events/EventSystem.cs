@@ -47,7 +47,7 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
         foreach (var p in pointers.Values) if (!p.Seen) gone.Add(p);
         foreach (var p in gone)
         {
-            if (p.Data.IsPressed) Lift(p, UiRaycast.TopmostAt(p.Data.Position)?.Entity);
+            if (p.Data.IsPressed) Lift(p, TargetAt(p.Data.Position));
             Hover(p, null);
             pointers.Remove(p.Data.PointerId);
         }
@@ -61,7 +61,7 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
         var d = p.Data;
         d.Delta = position - d.Position;
         d.Position = position;
-        var hit = UiRaycast.TopmostAt(position)?.Entity;
+        var hit = TargetAt(position);
         d.HoveredEntity = hit;
 
         if (isMouse || held || d.IsPressed) Hover(p, hit);
@@ -136,6 +136,9 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
     static void SendExit(Entity e, PointerEventData d) => PointerDispatch.SendTo<IPointerExitHandler>(e, h => h.OnPointerExit(d));
     static void SendEnter(Entity e, PointerEventData d) => PointerDispatch.SendTo<IPointerEnterHandler>(e, h => h.OnPointerEnter(d));
 
+    /// <summary>The topmost element under a point or, where no element is, the world target there (WorldPointerTarget).</summary>
+    static Entity? TargetAt(Vector2 position) => UiRaycast.TopmostAt(position)?.Entity ?? WorldRaycast.TopmostAt(position);
+
     /// <summary>True when the pointer (mouse or finger id) is over a raycast target of an active panel.</summary>
     public static bool IsPointerOverUI(int pointerId = MousePointerId)
     {
@@ -153,6 +156,17 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
 
     /// <summary>The state of a tracked pointer, or null when it is not down or hovering.</summary>
     public PointerEventData? Pointer(int pointerId) => pointers.TryGetValue(pointerId, out var p) ? p.Data : null;
+
+    /// <summary>A scripted tap at a screen point, on whatever a finger there would press; returns what it pressed.</summary>
+    public Entity? TapAt(Vector2 screenPoint)
+    {
+        var p = new PointerState(AutomationPointerId);
+        p.Data.Position = screenPoint;
+        var hit = TargetAt(screenPoint);
+        Press(p, hit);
+        Lift(p, hit);
+        return hit;
+    }
 
     // Scripted presses: as if a finger went down at the element's centre.
 

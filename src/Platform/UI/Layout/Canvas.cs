@@ -18,6 +18,8 @@ public sealed class Canvas : Component
     /// <summary>0 scales by the width ratio, 1 by the height ratio, between blends them (geometrically).</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
     public int SortOrder { get; set; }
+    /// <summary>False keeps the gamepad's focus off this canvas' buttons, for a HUD whose stick is the game's.</summary>
+    public bool Navigable { get; set; } = true;
 
     /// <summary>True when no canvas sits above this one; only root canvases draw and take pointers.</summary>
     public bool IsRoot => Transform.Parent?.Entity.GetComponentInParent<Canvas>() == null;

@@ -9,6 +9,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     readonly HashSet<int> pointersInside = new();
     readonly HashSet<int> pointersDown = new();
     bool interactable = true;
+    bool focused;
     Graphic? targetGraphic;
 
     public UiEvent OnClick { get; } = new();
@@ -33,6 +34,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed => pointersDown.Count > 0;
 
+    /// <summary>Set by the gamepad's navigator while this button has the focus; it looks highlighted.</summary>
+    public bool Focused { get => focused; internal set { focused = value; RefreshTint(); } }
+
     public void OnPointerDown(PointerEventData data) { pointersDown.Add(data.PointerId); RefreshTint(); }
     public void OnPointerUp(PointerEventData data) { pointersDown.Remove(data.PointerId); RefreshTint(); }
     public void OnPointerEnter(PointerEventData data) { pointersInside.Add(data.PointerId); RefreshTint(); }
@@ -43,8 +47,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (interactable) OnClick.Invoke();
     }
 
+    protected internal override void OnEnable() => ActiveSet<Button>.Add(this);
+
     protected internal override void OnDisable()
     {
+        ActiveSet<Button>.Remove(this);
         pointersInside.Clear();
         pointersDown.Clear();
         RefreshTint();
@@ -56,7 +63,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (g == null) return;
         g.Tint = !interactable ? DisabledColor
             : pointersDown.Count > 0 ? PressedColor
-            : pointersInside.Count > 0 ? HighlightedColor
+            : pointersInside.Count > 0 || focused ? HighlightedColor
             : NormalColor;
     }
 }

@@ -30,9 +30,7 @@ sealed class LevelPlay : IDisposable
         EngineFactory.AddSystems(Engine, new HostOptions { Headless = !window, Mute = true });
         if (window)
         {
-            Window = WindowHost.AddWindow(Engine, new GameWindowOptions { VSync = false, Resizable = false });
-            WindowHost.AddInterfacePainter(Engine);
-            WindowHost.AddPresenter(Engine);
+            Window = BenchWindow.Open(Engine);
         }
         GameScenes.Register(Engine);
         Engine.Prefs.SetString(Keys.GameMode, LevelBuild.ModeOf(track));
