@@ -1,11 +1,12 @@
 using StuntTrails.Game.Scenes;
 using StuntTrails.Game.Vehicle;
+using StuntTrails.Platform;
 
 namespace StuntTrails.Game.Tests.Scenes;
 
 /// <summary>
 /// Driving a track makes no garbage frame after frame: the frame loop, physics, the driving controls, the HUD clock
-/// and the routines reuse what they hold. Only events (a coin taken, a hazard set off) may make new things.
+/// and the routines reuse what they hold. Only events (a coin taken, a hazard set off, a knock) may make new things.
 /// </summary>
 public class SteadyPlayGarbageTests
 {
@@ -18,9 +19,13 @@ public class SteadyPlayGarbageTests
         using var world = TrackDrive.Open(track, carId: 0);
         var engine = world.Engine;
         var car = VehicleController2017.instance!;
-        car.Entity.AddComponent<Autopilot>();
-        // The first frames read the route and wake what the drive needs once.
+        // The autopilot gets the car going, then hands over to the gas key: what is measured is the game's own
+        // frames (the autopilot, a tool, keeps lists of its own as it looks ahead).
+        var pilot = car.Entity.AddComponent<Autopilot>();
         engine.Frames(120);
+        pilot.Enabled = false;
+        engine.Input.SetKey(Key.W, true);
+        engine.Frames(10);
 
         const int Frames = 600;
         int clean = 0;
