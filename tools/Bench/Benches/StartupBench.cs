@@ -11,7 +11,7 @@ static class StartupBench
     const int Runs = 5;
     const string GarageScene = "Garage";
 
-    [Bench("startup", "process start to the first drawn frame of a level (Desert 1) and of the garage (once the game has one), in the window and headless, against a bare raylib program's first frame in the same window (yardstick: within 2 x)")]
+    [Bench("startup", "process start to the first drawn frame of a level (Desert 1) and of the garage (when the game has one), in the window and headless, against a bare raylib program's first frame in the same window (yardstick: within 2 x)")]
     static void Run(BenchRun run)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "StuntTrails.dll");
