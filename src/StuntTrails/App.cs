@@ -10,7 +10,8 @@ public static class App
     /// <summary>What the engine calls the game: the window's title, the data folder ~/.local/share/StuntTrails, stunttrails.log.</summary>
     public static readonly AppName Name = new("StuntTrails");
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <param name="rehearse">Play the short rehearsal on a worker thread (the shipped binary does), so the first frames of play do not stall compiling.</param>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, bool rehearse = false)
     {
         CommandLine.Request request;
         try { request = CommandLine.Read(args); }
@@ -49,6 +50,7 @@ public static class App
             return 2;
         }
 
+        if (rehearse) Rehearsal.Start();
         using var engine = EngineFactory.Create(options, data);
         return Run(engine, options, output, errors);
     }

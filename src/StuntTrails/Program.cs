@@ -2,5 +2,5 @@ namespace StuntTrails;
 
 static class Program
 {
-    static int Main(string[] args) => App.Run(args, Console.Out, Console.Error);
+    static int Main(string[] args) => App.Run(args, Console.Out, Console.Error, rehearse: true);
 }

@@ -71,8 +71,21 @@ public sealed class TimerDown : Component
             minutes = MathF.Floor(timerTime / 60f);
             seconds = MathF.Floor(timerTime - minutes * 60f);
         }
-        if (_text != null) _text.Value = Display(minutes, seconds);
+        if (_text != null)
+        {
+            // The text changes once a second; making it again every frame would only make garbage.
+            if (shown == null || shownMinutes != minutes || shownSeconds != seconds)
+            {
+                shown = Display(minutes, seconds);
+                shownMinutes = minutes;
+                shownSeconds = seconds;
+            }
+            _text.Value = shown;
+        }
     }
+
+    string? shown;
+    float shownMinutes, shownSeconds;
 
     /// <summary>Zero-padded minutes and seconds, "01:05".</summary>
     public static string Display(float minutes, float seconds) =>

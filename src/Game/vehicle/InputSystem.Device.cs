@@ -19,8 +19,14 @@ public sealed partial class InputSystem
         bool pushed = vertical > lastVertical || horizontal > lastHorizontal;
         lastVertical = vertical;
         lastHorizontal = horizontal;
-        if (pushed || DrivingKeys.Any(Input.GetKeyDown)) UseKeyboard();
+        if (pushed || AnyDrivingKeyDown()) UseKeyboard();
         else if (steeringWheel is { wheelBeingHeld: true }) UseOnScreenControls();
+    }
+
+    static bool AnyDrivingKeyDown()
+    {
+        foreach (var key in DrivingKeys) if (Input.GetKeyDown(key)) return true;
+        return false;
     }
 
     /// <summary>Called by every on-screen driving control when it is pressed.</summary>

@@ -210,9 +210,11 @@ public sealed partial class VehicleController2017 : Component
     /// <summary>The automatic gearbox, for the car's whole life: reverse keeps first gear, one shift down and one up per pass.</summary>
     IEnumerator ChangeGears()
     {
+        // It looks every 10 ms for the car's whole life: one wait, made once.
+        var poll = new WaitForSeconds(0.01f);
         while (true)
         {
-            yield return new WaitForSeconds(0.01f);
+            yield return poll;
             if (reversing)
             {
                 currentGear = 0;

@@ -27,8 +27,17 @@ public sealed class AnimationClip
 
     public float Length
     {
-        get => length >= 0f ? length : tracks.Count == 0 ? 0f : tracks.Max(t => t.Curve.EndTime);
+        get => length >= 0f ? length : TracksEnd();
         set => length = value;
+    }
+
+    // Read every frame by each animator playing the clip: a plain loop makes no garbage.
+    float TracksEnd()
+    {
+        if (tracks.Count == 0) return 0f;
+        float end = tracks[0].Curve.EndTime;
+        for (int i = 1; i < tracks.Count; i++) end = MathF.Max(end, tracks[i].Curve.EndTime);
+        return end;
     }
 
     public AnimationClip Add(string path, AnimatedProperty property, IEnumerable<Keyframe> keys)

@@ -7,9 +7,14 @@ namespace StuntTrails.Platform;
 /// <summary>Advances every enabled animator once per frame, after Update and the routines, before LateUpdate.</summary>
 public sealed class AnimationSystem : IEngineSystem
 {
+    // A copy, as animation events may switch animators on and off; kept from frame to frame.
+    readonly List<Animator> advancing = new();
+
     public void Animate(float dt, float unscaledDt)
     {
-        foreach (var animator in ActiveSet<Animator>.For(Engine.Current).ToArray())
+        advancing.Clear();
+        advancing.AddRange(ActiveSet<Animator>.For(Engine.Current));
+        foreach (var animator in advancing)
         {
             if (!animator.IsActiveAndEnabled) continue;
             try { animator.Advance(dt, unscaledDt); }

@@ -1,12 +1,27 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace StuntTrails.Platform;
+
+/// <summary>The per-frame steps of a component: the loop calls each only on components whose class has it.</summary>
+[Flags]
+enum FrameSteps
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+}
 
 /// <summary>Every awake component of the engine, by execution order then wake order, plus those waiting for their Start.</summary>
 sealed class ComponentRegistry
 {
     readonly List<Component> live = new();
     readonly List<Component> pendingStart = new();
-    Component[] snapshot = Array.Empty<Component>();
+    // Most components (coins, pieces, gates) have no frame step; the loop walks only those that do.
+    Component[] fixedSteppers = Array.Empty<Component>(), updaters = Array.Empty<Component>(), lateUpdaters = Array.Empty<Component>();
     bool snapshotStale = true;
+    static readonly ConcurrentDictionary<Type, FrameSteps> stepsOfClass = new();
 
     public int Count => live.Count;
 
@@ -45,10 +60,50 @@ sealed class ComponentRegistry
         }
     }
 
-    /// <summary>A stable copy to iterate while components add and remove others.</summary>
-    public Component[] Snapshot()
+    /// <summary>
+    /// A stable copy to iterate while components add and remove others: the components whose class has the given
+    /// step, in execution order.
+    /// </summary>
+    public Component[] Snapshot(FrameSteps step)
     {
-        if (snapshotStale) { snapshot = live.ToArray(); snapshotStale = false; }
-        return snapshot;
+        if (snapshotStale) Refresh();
+        return step switch
+        {
+            FrameSteps.FixedUpdate => fixedSteppers,
+            FrameSteps.Update => updaters,
+            FrameSteps.LateUpdate => lateUpdaters,
+            _ => throw new ArgumentOutOfRangeException(nameof(step)),
+        };
     }
+
+    void Refresh()
+    {
+        fixedSteppers = With(FrameSteps.FixedUpdate);
+        updaters = With(FrameSteps.Update);
+        lateUpdaters = With(FrameSteps.LateUpdate);
+        snapshotStale = false;
+    }
+
+    Component[] With(FrameSteps step)
+    {
+        int n = 0;
+        foreach (var c in live) if ((StepsOf(c.GetType()) & step) != 0) n++;
+        var with = new Component[n];
+        n = 0;
+        foreach (var c in live) if ((StepsOf(c.GetType()) & step) != 0) with[n++] = c;
+        return with;
+    }
+
+    /// <summary>The frame steps a class overrides, found once per class.</summary>
+    static FrameSteps StepsOf(Type type) => stepsOfClass.GetOrAdd(type, static t =>
+    {
+        var steps = FrameSteps.None;
+        if (Overrides(t, nameof(Component.FixedUpdate))) steps |= FrameSteps.FixedUpdate;
+        if (Overrides(t, nameof(Component.Update))) steps |= FrameSteps.Update;
+        if (Overrides(t, nameof(Component.LateUpdate))) steps |= FrameSteps.LateUpdate;
+        return steps;
+    });
+
+    static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -58,6 +58,7 @@ public sealed class CoroutineScheduler
 {
     readonly TimeState time;
     readonly List<Coroutine> running = new();
+    readonly List<Coroutine> resuming = new();
 
     internal CoroutineScheduler(TimeState time) { this.time = time; }
 
@@ -96,13 +97,20 @@ public sealed class CoroutineScheduler
 
     void Resume(bool endOfFrame)
     {
-        foreach (var co in running.ToArray())
+        // A copy, as routines start others while they run; kept from frame to frame so resuming makes no garbage.
+        var due = resuming.Count == 0 ? resuming : new List<Coroutine>();
+        due.AddRange(running);
+        try
         {
-            if (!co.IsRunning) continue;
-            if ((co.Kind == WaitKind.EndOfFrame) != endOfFrame) continue;
-            if (!IsDue(co)) continue;
-            Advance(co);
+            foreach (var co in due)
+            {
+                if (!co.IsRunning) continue;
+                if ((co.Kind == WaitKind.EndOfFrame) != endOfFrame) continue;
+                if (!IsDue(co)) continue;
+                Advance(co);
+            }
         }
+        finally { due.Clear(); }
         running.RemoveAll(c => !c.IsRunning);
     }
 
@@ -147,11 +155,15 @@ public sealed class CoroutineScheduler
             case WaitForEndOfFrame: co.Kind = WaitKind.EndOfFrame; return true;
             case WaitUntil u: co.Kind = WaitKind.Condition; co.Until = u.Condition; return true;
             case IEnumerator nested: co.Stack.Push(nested); return false;
-            case Coroutine other: co.Kind = WaitKind.Condition; co.Until = () => !other.IsRunning; return other.IsRunning;
-            case AsyncOperation op: co.Kind = WaitKind.Condition; co.Until = () => op.IsDone; return !op.IsDone;
+            case Coroutine other: co.Kind = WaitKind.Condition; co.Until = Finished(other); return other.IsRunning;
+            case AsyncOperation op: co.Kind = WaitKind.Condition; co.Until = Done(op); return !op.IsDone;
             default: co.Kind = WaitKind.NextFrame; return true;
         }
     }
+
+    // Conditions made outside Schedule: a closure there would be made on every yield, not only on these.
+    static Func<bool> Finished(Coroutine other) => () => !other.IsRunning;
+    static Func<bool> Done(AsyncOperation op) => () => op.IsDone;
 
     void Fail(Coroutine co, Exception ex)
     {

@@ -71,7 +71,7 @@ public sealed partial class Engine
         foreach (var s in systems) s.BeforeUpdate();
 
         // 5. Update
-        foreach (var c in Components.Snapshot()) if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "Update", c.Update);
+        foreach (var c in Components.Snapshot(FrameSteps.Update)) if (c.IsActiveAndEnabled && c.Started) Lifecycle.Step(c, FrameSteps.Update);
 
         // 6. routines
         Coroutines.RunFrame();
@@ -80,7 +80,7 @@ public sealed partial class Engine
         foreach (var s in systems) s.Animate(Time.FrameDeltaTime, realDelta);
 
         // 8. LateUpdate
-        foreach (var c in Components.Snapshot()) if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "LateUpdate", c.LateUpdate);
+        foreach (var c in Components.Snapshot(FrameSteps.LateUpdate)) if (c.IsActiveAndEnabled && c.Started) Lifecycle.Step(c, FrameSteps.LateUpdate);
 
         // 9. draw
         foreach (var s in systems) s.Render(Time.FixedAlpha);
@@ -101,7 +101,7 @@ public sealed partial class Engine
         try
         {
             foreach (var t in interpolated) t.CapturePreviousPose();
-            foreach (var c in Components.Snapshot()) if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "FixedUpdate", c.FixedUpdate);
+            foreach (var c in Components.Snapshot(FrameSteps.FixedUpdate)) if (c.IsActiveAndEnabled && c.Started) Lifecycle.Step(c, FrameSteps.FixedUpdate);
             foreach (var s in systems) s.FixedStep(step);
             Time.FixedTime += step;
         }

@@ -84,6 +84,23 @@ static class Lifecycle
     internal static void Guard(Component c, string what, Action call)
     {
         try { call(); }
-        catch (Exception ex) { Log.Error($"{c.GetType().Name}.{what} on '{c.Entity?.Path}' failed: {ex}"); }
+        catch (Exception ex) { Failed(c, what, ex); }
     }
+
+    /// <summary>One frame step of a component, guarded like <see cref="Guard"/> without a delegate made for the call.</summary>
+    internal static void Step(Component c, FrameSteps step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case FrameSteps.FixedUpdate: c.FixedUpdate(); break;
+                case FrameSteps.Update: c.Update(); break;
+                case FrameSteps.LateUpdate: c.LateUpdate(); break;
+            }
+        }
+        catch (Exception ex) { Failed(c, step.ToString(), ex); }
+    }
+
+    static void Failed(Component c, string what, Exception ex) => Log.Error($"{c.GetType().Name}.{what} on '{c.Entity?.Path}' failed: {ex}");
 }

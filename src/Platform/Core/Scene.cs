@@ -4,6 +4,8 @@ namespace StuntTrails.Platform;
 public sealed class Scene
 {
     readonly List<Entity> roots = new();
+    // Membership apart from the order: a level of thousands of pieces was quadratic to build through List.Contains.
+    readonly HashSet<Entity> rootSet = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -18,13 +20,16 @@ public sealed class Scene
 
     internal void AddRoot(Entity e)
     {
-        if (!roots.Contains(e)) roots.Add(e);
+        if (rootSet.Add(e)) roots.Add(e);
         bool wasAwake = e.IsLive && e.ActiveInHierarchy;
         foreach (var d in e.SelfAndDescendants()) d.Scene = this;
         if (IsLoaded && !wasAwake && e.ActiveInHierarchy) Lifecycle.Activate(e);
     }
 
-    internal void RemoveRoot(Entity e) => roots.Remove(e);
+    internal void RemoveRoot(Entity e)
+    {
+        if (rootSet.Remove(e)) roots.Remove(e);
+    }
     internal int RootIndexOf(Entity e) => roots.IndexOf(e);
 
     /// <summary>Every entity of the scene, depth first in hierarchy order.</summary>

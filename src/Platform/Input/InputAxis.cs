@@ -26,8 +26,8 @@ public sealed class InputAxis
     public void Advance(InputState input, float dt)
     {
         float target = 0f;
-        if (Negative.Any(input.GetKey)) target -= 1f;
-        if (Positive.Any(input.GetKey)) target += 1f;
+        if (AnyHeld(Negative, input)) target -= 1f;
+        if (AnyHeld(Positive, input)) target += 1f;
         if (target == 0f)
         {
             float fall = Gravity * dt;
@@ -39,4 +39,10 @@ public sealed class InputAxis
     }
 
     public void Reset() => Value = 0f;
+
+    static bool AnyHeld(Key[] keys, InputState input)
+    {
+        foreach (var k in keys) if (input.GetKey(k)) return true;
+        return false;
+    }
 }

@@ -95,7 +95,8 @@ public sealed class InputState
     internal void BeginFrame()
     {
         heldLastFrame.Clear();
-        heldLastFrame.UnionWith(held);
+        // Key by key: UnionWith takes the set as any sequence and makes an enumerator whenever a key is held.
+        foreach (var key in held) heldLastFrame.Add(key);
         Array.Copy(MouseButtons, MouseButtonsLastFrame, MouseButtons.Length);
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
@@ -105,7 +106,7 @@ public sealed class InputState
     internal void EndPoll(float unscaledDt)
     {
         held.Clear();
-        held.UnionWith(feed);
+        foreach (var key in feed) held.Add(key);
         Gamepad.EndPoll();
         foreach (var axis in axes.Values) axis.Advance(this, unscaledDt);
     }

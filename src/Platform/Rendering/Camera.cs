@@ -38,7 +38,8 @@ public sealed class Camera : Component
     public static Camera? MainOf(Engine engine)
     {
         var cameras = RenderRegistry.Of(engine).Cameras;
-        foreach (var c in cameras) if (c.Entity.CompareTag(MainCameraTag)) return c;
+        // By index: asked every frame, a foreach over the list's interface would make an enumerator each time.
+        for (int i = 0; i < cameras.Count; i++) if (cameras[i].Entity.CompareTag(MainCameraTag)) return cameras[i];
         return cameras.Count > 0 ? cameras[0] : null;
     }
 

@@ -13,6 +13,8 @@ public sealed class RenderRegistry
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> renderers = new();
     readonly List<ParticleEffect> effects = new();
+    // Membership apart from the order, so a level with thousands of effects (every coin's sparkle) builds in linear time.
+    readonly HashSet<ParticleEffect> effectSet = new();
 
     public static RenderRegistry Of(Engine engine) => registries.GetValue(engine, _ => new RenderRegistry());
 
@@ -37,6 +39,6 @@ public sealed class RenderRegistry
         r.RegistryIndex = -1;
     }
 
-    internal void Add(ParticleEffect e) { if (!effects.Contains(e)) effects.Add(e); }
-    internal void Remove(ParticleEffect e) => effects.Remove(e);
+    internal void Add(ParticleEffect e) { if (effectSet.Add(e)) effects.Add(e); }
+    internal void Remove(ParticleEffect e) { if (effectSet.Remove(e)) effects.Remove(e); }
 }

@@ -109,9 +109,12 @@ public sealed class DeviceMapper
         _ => false,
     };
 
+    // This frame's fingers, kept from frame to frame so reading them makes no garbage.
+    readonly Dictionary<int, Vector2> current = new();
+
     void MapTouches(DeviceSnapshot s, InputState input, Vector2 mouse)
     {
-        var current = new Dictionary<int, Vector2>();
+        current.Clear();
         if (s.TouchPoints.Count > 0)
             foreach (var (id, p) in s.TouchPoints) current[id] = new Vector2(p.X, s.ScreenHeight - p.Y);
         else if (s.MouseButtons[0])

@@ -23,7 +23,7 @@ static class RenderBench
         var window = WindowHost.AddWindow(engine, new GameWindowOptions { VSync = false, Resizable = false });
         WindowHost.AddInterfacePainter(engine);
         WindowHost.AddPresenter(engine);
-        var bare = new BareRaylibLoop(field, window.Width, window.Height);
+        var bare = new BareRaylibLoop(BareScene.Of(field), window.Width, window.Height);
         try
         {
             // Interleaved blocks, so drift of the machine falls on both loops alike.
@@ -38,7 +38,7 @@ static class RenderBench
             lighting.Shadows = false;
             double unshadowed = run.Measure("engine frame without shadows", () => engine.Step(1f / 60f), Frames, 30);
             lighting.Shadows = true;
-            run.Note($"engine frame: {stats.Visible} meshes drawn, {stats.Casters} shadow casters, {stats.DrawCalls} draw calls (bare loop: {field.Pieces.Count + 1})");
+            run.Note($"engine frame: {stats.Visible} meshes drawn, {stats.Casters} shadow casters, {stats.DrawCalls} draw calls (bare loop: {bare.DrawCount})");
             run.Note($"ratio engine / bare: {engineTime / bareTime:0.00} (target below 1.30); without shadows {unshadowed / (bareTime / 2):0.00}");
         }
         finally

@@ -21,11 +21,13 @@ sealed class ParticlePainter
     {
         alpha.Clear();
         additive.Clear();
-        foreach (var effect in effects)
+        for (int e = 0; e < effects.Count; e++)
         {
+            var effect = effects[e];
             if (!effect.IsActiveAndEnabled) continue;
             var toWorld = effect.Transform.RenderMatrix(alphaBetweenSteps);
-            foreach (var layer in effect.Layers) Collect(layer, toWorld, eye, forward, lighting);
+            var layers = effect.Layers;
+            for (int l = 0; l < layers.Count; l++) Collect(layers[l], toWorld, eye, forward, lighting);
         }
         if (alpha.Count == 0 && additive.Count == 0) return;
 

@@ -107,7 +107,8 @@ public sealed class SceneRenderer : IDisposable
         RL.Raylib.EndMode3D();
 
         int particleCount = 0;
-        foreach (var e in registry.Effects) particleCount += e.ParticleCount;
+        var effects = registry.Effects;
+        for (int i = 0; i < effects.Count; i++) particleCount += effects[i].ParticleCount;
         LastFrame = new RenderStats(registry.Renderers.Count, opaque.Count, casters.Count, drawCalls, particleCount);
         meshes.Sweep();
         textures.Sweep();

@@ -2,6 +2,7 @@
 // needs. Depends on UI/Graphics, UI/Layout and raylib.
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace StuntTrails.Platform;
@@ -18,7 +19,11 @@ public sealed class UiPainter : IEngineSystem, IDisposable
     readonly UiFonts fonts = new();
     readonly List<UiVertex> glyphs = new();
     readonly List<UiVertex> shape = new();
+    readonly List<Canvas> canvases = new();
+    readonly Action<Entity, UiFrame> drawEntity;
     float screenHeight;
+
+    public UiPainter() => drawEntity = DrawEntity;
 
     public void Render(float alpha)
     {
@@ -28,8 +33,8 @@ public sealed class UiPainter : IEngineSystem, IDisposable
         // Mirrored or turned elements must not vanish to face culling.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in Canvas.RootsInDrawOrder(engine))
-            UiLayout.Walk(canvas, screen, DrawEntity);
+        Canvas.RootsInDrawOrder(engine, canvases);
+        foreach (var canvas in canvases) UiLayout.Walk(canvas, screen, drawEntity);
         if (engine.GetSystem<UiNavigator>() is { Focused: { } focused } navigator) DrawFocusRing(focused, navigator.RingColor, screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -55,8 +60,10 @@ public sealed class UiPainter : IEngineSystem, IDisposable
     void DrawEntity(Entity e, UiFrame frame)
     {
         if (MathF.Abs(frame.ToScreen.GetDeterminant()) < 1e-9f) return;
-        foreach (var c in e.Components)
+        var components = e.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is Image image) DrawImage(image, frame);
             else if (c is Text text) DrawText(text, frame);
@@ -79,13 +86,7 @@ public sealed class UiPainter : IEngineSystem, IDisposable
         float pixelsPerUnit = frame.PixelsPerUnit;
         var rect = frame.Rect;
 
-        float em = Math.Max(1, text.FontSize);
-        var layout = Lay(text, em, pixelsPerUnit, rect);
-        while (text.ShrinkToFit && em > text.MinFontSize && !layout.Fits(rect))
-        {
-            em -= 1f;
-            layout = Lay(text, em, pixelsPerUnit, rect);
-        }
+        var layout = LayOut(text, pixelsPerUnit, rect);
 
         uint atlas = layout.Font.Font.Texture.Id;
         BuildGlyphs(text, layout, rect, frame);
@@ -101,6 +102,35 @@ public sealed class UiPainter : IEngineSystem, IDisposable
     {
         public float Height => Lines.Count * LineHeight;
         public bool Fits(Rect rect) => Height <= rect.Height + 0.01f && Lines.All(l => l.Width <= rect.Width + 0.01f);
+    }
+
+    /// <summary>What a text was laid out from; the same inputs give the same lines, so they are kept between frames.</summary>
+    readonly record struct LayoutKey(string Value, int FontSize, bool Bold, bool Wrap, float LineSpacing, bool ShrinkToFit, int MinFontSize, float PixelsPerUnit, float Width, float Height);
+
+    sealed class KeptLayout
+    {
+        public LayoutKey Key;
+        public TextBlock? Block;
+    }
+
+    // Per text element, dropped with it: laying out a HUD's texts again every frame was most of its garbage.
+    readonly ConditionalWeakTable<Text, KeptLayout> layouts = new();
+
+    TextBlock LayOut(Text text, float pixelsPerUnit, Rect rect)
+    {
+        var key = new LayoutKey(text.Value, text.FontSize, text.Bold, text.Wrap, text.LineSpacing, text.ShrinkToFit, text.MinFontSize, pixelsPerUnit, rect.Width, rect.Height);
+        var kept = layouts.GetOrCreateValue(text);
+        if (kept.Block != null && kept.Key == key) return kept.Block;
+        float em = Math.Max(1, text.FontSize);
+        var layout = Lay(text, em, pixelsPerUnit, rect);
+        while (text.ShrinkToFit && em > text.MinFontSize && !layout.Fits(rect))
+        {
+            em -= 1f;
+            layout = Lay(text, em, pixelsPerUnit, rect);
+        }
+        kept.Key = key;
+        kept.Block = layout;
+        return layout;
     }
 
     TextBlock Lay(Text text, float em, float pixelsPerUnit, Rect rect)

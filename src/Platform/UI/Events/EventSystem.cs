@@ -29,7 +29,10 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
         public bool Seen;
         public Entity? ClickTarget;
         public List<Entity> Hovered = new();
+        public List<Entity> Spare = new();
     }
+
+    readonly List<PointerState> gone = new();
 
     public void BeforeUpdate()
     {
@@ -40,7 +43,9 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
         if (input.TouchCount == 0) Track(MousePointerId, input.MousePosition, input.GetMouseButton(0), isMouse: true);
 
         // A pointer that vanished without saying so is lifted where it was last seen.
-        foreach (var p in pointers.Values.Where(p => !p.Seen).ToList())
+        gone.Clear();
+        foreach (var p in pointers.Values) if (!p.Seen) gone.Add(p);
+        foreach (var p in gone)
         {
             if (p.Data.IsPressed) Lift(p, TargetAt(p.Data.Position));
             Hover(p, null);
@@ -116,14 +121,20 @@ public sealed class EventSystem : IEngineSystem, IUiAutomation
     /// <summary>Tells elements the pointer left or entered them: the element under it and all its ancestors count.</summary>
     void Hover(PointerState p, Entity? hit)
     {
-        var chain = new List<Entity>();
+        // The two chains take turns, so a pointer resting over the screen makes no garbage every frame.
+        var chain = p.Spare;
+        chain.Clear();
         for (var e = hit; e != null; e = e.Transform.Parent?.Entity) chain.Add(e);
         foreach (var old in p.Hovered)
-            if (!chain.Contains(old)) PointerDispatch.SendTo<IPointerExitHandler>(old, h => h.OnPointerExit(p.Data));
+            if (!chain.Contains(old)) SendExit(old, p.Data);
         for (int i = chain.Count - 1; i >= 0; i--)
-            if (!p.Hovered.Contains(chain[i])) PointerDispatch.SendTo<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(p.Data));
+            if (!p.Hovered.Contains(chain[i])) SendEnter(chain[i], p.Data);
+        p.Spare = p.Hovered;
         p.Hovered = chain;
     }
+
+    static void SendExit(Entity e, PointerEventData d) => PointerDispatch.SendTo<IPointerExitHandler>(e, h => h.OnPointerExit(d));
+    static void SendEnter(Entity e, PointerEventData d) => PointerDispatch.SendTo<IPointerEnterHandler>(e, h => h.OnPointerEnter(d));
 
     /// <summary>The topmost element under a point or, where no element is, the world target there (WorldPointerTarget).</summary>
     static Entity? TargetAt(Vector2 position) => UiRaycast.TopmostAt(position)?.Entity ?? WorldRaycast.TopmostAt(position);

@@ -9,8 +9,9 @@ static class PointerDispatch
         for (var e = start; e != null; e = e.Transform.Parent?.Entity)
         {
             if (!e.ActiveInHierarchy) continue;
-            foreach (var c in e.Components)
-                if (c is T && c.IsActiveAndEnabled) return e;
+            var components = e.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return e;
         }
         return null;
     }

@@ -54,8 +54,22 @@ public sealed class Canvas : Component
     /// <summary>The running engine's enabled root canvases, back to front.</summary>
     public static List<Canvas> RootsInDrawOrder(Engine engine)
     {
-        var roots = ActiveSet<Canvas>.For(engine).Where(c => c.IsActiveAndEnabled && c.IsRoot).ToList();
-        // A stable sort keeps canvases of equal order in the order they appeared.
-        return roots.OrderBy(c => c.SortOrder).ToList();
+        var roots = new List<Canvas>();
+        RootsInDrawOrder(engine, roots);
+        return roots;
+    }
+
+    /// <summary>The same into a list the caller keeps, so drawing and pointer tests make no garbage every frame.</summary>
+    public static void RootsInDrawOrder(Engine engine, List<Canvas> roots)
+    {
+        roots.Clear();
+        foreach (var c in ActiveSet<Canvas>.For(engine))
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
+            // Inserted after every canvas of the same or a lower order: equal orders keep the order they appeared in.
+            int at = roots.Count;
+            while (at > 0 && roots[at - 1].SortOrder > c.SortOrder) at--;
+            roots.Insert(at, c);
+        }
     }
 }

@@ -56,6 +56,28 @@ public static class UiLayout
         }
     }
 
+    public delegate void Visitor<TState>(Entity e, in UiFrame frame, ref TState state);
+
+    /// <summary>The same walk with the visitor's state passed along, so a visitor needs no closure made per call.</summary>
+    public static void Walk<TState>(Canvas canvas, Vector2 screen, ref TState state, Visitor<TState> visit)
+    {
+        if (!canvas.Entity.ActiveInHierarchy) return;
+        WalkFrom(canvas.Entity, canvas.FrameFor(screen), ref state, visit);
+    }
+
+    static void WalkFrom<TState>(Entity e, in UiFrame frame, ref TState state, Visitor<TState> visit)
+    {
+        visit(e, frame, ref state);
+        var children = e.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Entity;
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var rt = child.GetComponent<RectTransform>();
+            WalkFrom(child, rt == null ? frame : Place(frame, rt), ref state, visit);
+        }
+    }
+
     /// <summary>The turn about the screen's normal, counter-clockwise positive, from a local rotation.</summary>
     static float TurnRadians(Quaternion q)
     {

@@ -5,6 +5,26 @@ using RL = Raylib_cs;
 
 namespace StuntTrails.Bench.Benches.Render;
 
+/// <summary>What the yardstick draws: meshes with their pictures at their poses, seen by one camera.</summary>
+sealed record BareScene(IReadOnlyList<(Mesh Mesh, Texture Picture, Matrix4x4 Model)> Pieces, Matrix4x4 CameraWorld, float FieldOfView, float Near, float Far)
+{
+    /// <summary>The render bench's field: its ground and pieces.</summary>
+    public static BareScene Of(BenchField field) => new(
+        field.Pieces.Select(p => (p.Mesh, field.Pictures[p.Picture], p.Model)).Prepend((field.Ground, GameTextures.Sand(), Matrix4x4.Identity)).ToList(),
+        field.CameraWorld(), BenchField.FieldOfView, 0.3f, 1000f);
+
+    /// <summary>Every mesh the engine's renderers hold, as they stand, through its main camera.</summary>
+    public static BareScene Of(Engine engine)
+    {
+        var camera = Camera.MainOf(engine) ?? throw new InvalidOperationException("no main camera");
+        var pieces = new List<(Mesh, Texture, Matrix4x4)>();
+        foreach (var r in RenderRegistry.Of(engine).Renderers)
+            if (r.Mesh is { } mesh && r.IsActiveAndEnabled)
+                pieces.Add((mesh, r.Material?.MainTexture ?? GameTextures.Sand(), r.Transform.RenderMatrix(1f)));
+        return new BareScene(pieces, camera.Transform.RenderMatrix(1f), camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane);
+    }
+}
+
 /// <summary>
 /// The yardstick: the same meshes and pictures drawn straight through raylib (one DrawMesh each) with a plain
 /// lit shader (texture, one directional light, ambient), no shadows, no engine.
@@ -44,27 +64,28 @@ sealed unsafe class BareRaylibLoop : IDisposable
         }
         """;
 
-    readonly BenchField field;
     readonly RL.Shader shader;
     readonly Dictionary<Mesh, RL.Mesh> meshes = new();
-    readonly RL.Texture2D[] textures;
-    readonly RL.Material[] materials;
-    readonly RL.Material groundMaterial;
+    readonly Dictionary<Texture, RL.Material> materials = new();
+    readonly List<(RL.Mesh Mesh, RL.Material Material, Matrix4x4 Model)> draws = new();
     readonly Matrix4x4 view, projection;
 
-    public BareRaylibLoop(BenchField field, int width, int height)
+    public BareRaylibLoop(BareScene scene, int width, int height)
     {
-        this.field = field;
         shader = RL.Raylib.LoadShaderFromMemory(Vertex, Fragment);
         var light = Vector3.Normalize(new Vector3(-0.45f, -0.8f, 0.4f));
         RL.Raylib.SetShaderValue(shader, RL.Raylib.GetShaderLocation(shader, "lightDir"), light, RL.ShaderUniformDataType.Vec3);
-        foreach (var m in field.Shapes.Append(field.Ground)) meshes[m] = Upload(m);
-        textures = field.Pictures.Select(Upload).ToArray();
-        materials = textures.Select(MaterialFor).ToArray();
-        groundMaterial = MaterialFor(Upload(GameTextures.Sand()));
-        view = RenderSpace.View(field.CameraWorld());
-        projection = RenderSpace.Perspective(BenchField.FieldOfView, width / (float)height, 0.3f, 1000f);
+        foreach (var (mesh, picture, model) in scene.Pieces)
+        {
+            if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = Upload(mesh);
+            if (!materials.TryGetValue(picture, out var material)) materials[picture] = material = MaterialFor(Upload(picture));
+            draws.Add((gpu, material, RenderSpace.ForRaylib(model)));
+        }
+        view = RenderSpace.View(scene.CameraWorld);
+        projection = RenderSpace.Perspective(scene.FieldOfView, width / (float)height, scene.Near, scene.Far);
     }
+
+    public int DrawCount => draws.Count;
 
     RL.Material MaterialFor(RL.Texture2D texture)
     {
@@ -85,9 +106,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.SetMatrixModelView(RenderSpace.ForRaylib(view));
         RL.Rlgl.EnableDepthTest();
-        RL.Raylib.DrawMesh(meshes[field.Ground], groundMaterial, Matrix4x4.Identity);
-        foreach (var (mesh, picture, model) in field.Pieces)
-            RL.Raylib.DrawMesh(meshes[mesh], materials[picture], RenderSpace.ForRaylib(model));
+        foreach (var (mesh, material, model) in draws) RL.Raylib.DrawMesh(mesh, material, model);
         RL.Raylib.EndMode3D();
         RL.Raylib.EndDrawing();
     }
@@ -135,8 +154,7 @@ sealed unsafe class BareRaylibLoop : IDisposable
     public void Dispose()
     {
         foreach (var m in meshes.Values) RL.Raylib.UnloadMesh(m);
-        foreach (var t in textures) RL.Raylib.UnloadTexture(t);
-        RL.Raylib.UnloadTexture(groundMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture);
+        foreach (var m in materials.Values) RL.Raylib.UnloadTexture(m.Maps[(int)RL.MaterialMapIndex.Albedo].Texture);
         RL.Raylib.UnloadShader(shader);
     }
 }
