@@ -30,7 +30,9 @@ public sealed partial class Homemanager
         }),
         new("close coin window", () => IsActive(coin_window_panel), () => coin_window_panel!.SetActive(false)),
         new("close free coins", () => IsActive(RewardedVideoAdsPanel), () => RewardedVideoAdsPanel!.SetActive(false)),
-        new("ask to exit", () => IsActive(MainCanvas) && !IsActive(setting_panel) && !IsActive(Exit_Panel) && !IsActive(off_line_add),
+        // Not over the level screen: the main canvas stays on behind it, and while the toast holds the level screen
+        // open a press would otherwise ask to leave the game on top of the level buttons.
+        new("ask to exit", () => IsActive(MainCanvas) && !IsActive(setting_panel) && !IsActive(Exit_Panel) && !IsActive(off_line_add) && !IsActive(level_panel),
             () => Exit_Panel?.SetActive(true)),
         new("close exit", () => IsActive(Exit_Panel), () => Exit_Panel!.SetActive(false)),
     };

@@ -40,7 +40,7 @@ public class BackKeyTests
     [Theory]
     [InlineData("Settings,LevelPanel,MainMenu", "LevelPanel,MainMenu")]
     [InlineData("LevelPanel,LevelCanvas", "MainMenu")]
-    [InlineData("LevelPanel,LevelCanvas,Toast", "LevelPanel,LevelCanvas,Toast,Exit")]
+    [InlineData("LevelPanel,LevelCanvas,Toast", "LevelPanel,LevelCanvas,Toast")]
     [InlineData("CoinWindow,FreeCoins,MainMenu", "FreeCoins,MainMenu")]
     [InlineData("FreeCoins,MainMenu", "MainMenu")]
     [InlineData("MainMenu", "Exit,MainMenu")]

@@ -36,11 +36,8 @@ public class GarageBackKeyTests
         Assert.False(MainMenu(world).ActiveSelf);
         world.Click("LevelCanvas/LevelPanel/LevelsDesert/Level4");
         world.Back();
-        Assert.True(world.Home.level_panel!.ActiveInHierarchy);
-        // The main canvas stays on behind the level screen, so the press goes on to ask whether to exit.
-        Assert.True(world.Home.Exit_Panel!.ActiveSelf);
-        world.Back();
-        Assert.Equal((false, true), (world.Home.Exit_Panel.ActiveSelf, world.Home.level_panel.ActiveInHierarchy));
+        // While the toast shows the press does nothing: the level screen stays and no exit panel comes over it.
+        Assert.Equal((true, false), (world.Home.level_panel!.ActiveInHierarchy, world.Home.Exit_Panel!.ActiveSelf));
 
         world.Wait(2.6f);
         world.Back();
