@@ -59,9 +59,10 @@ static class GarageScenePopups
         close.OnClick(home.btn_click_sound, () => home.SetFalse(home.off_line_add));
         HudStyle.AddRim(card);
 
-        // The promotion's pictures go below the card; they stay clear until a promotion fills them.
-        home.adimage_app_icon = PromotionSlot(shade, "AppIcon", new Vector2(-250f, -250f), new Vector2(110f, 110f));
-        home.adImage_select_level = PromotionSlot(shade, "AppBanner", new Vector2(70f, -250f), new Vector2(440f, 110f));
+        // The promotion's pictures go below the card; they stay hidden until a promotion fills them, and a press on
+        // either opens the promoted app's page.
+        home.adimage_app_icon = PromotionSlot(shade, "AppIcon", new Vector2(-250f, -250f), new Vector2(110f, 110f), home);
+        home.adImage_select_level = PromotionSlot(shade, "AppBanner", new Vector2(70f, -250f), new Vector2(440f, 110f), home);
     }
 
     /// <summary>A hidden popup: a dark layer over the screen that keeps pointers off it, and a card with a titled band.</summary>
@@ -74,11 +75,12 @@ static class GarageScenePopups
         return (shade.Entity, card);
     }
 
-    static Image PromotionSlot(Entity parent, string name, Vector2 at, Vector2 size)
+    static Image PromotionSlot(Entity parent, string name, Vector2 at, Vector2 size, Homemanager home)
     {
-        var image = Ui.Image(parent, name, null, new Color(1f, 1f, 1f, 0f));
+        var image = Ui.Image(parent, name, null, Color.White);
         image.RectTransform!.Place(new Vector2(0.5f, 0.5f), at, size);
-        image.RaycastTarget = false;
+        image.Entity.AddComponent<Button>().OnClick(home.btn_click_sound, home.Click_on_play_now);
+        image.Entity.SetActive(false);
         return image;
     }
 }
