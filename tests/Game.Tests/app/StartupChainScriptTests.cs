@@ -7,7 +7,7 @@ namespace StuntTrails.Game.Tests.App;
 public class StartupChainScriptTests
 {
     [Fact]
-    public void A_fresh_launch_reaches_the_splash_and_then_the_garage()
+    public void A_fresh_launch_reaches_the_splash_and_then_the_garage_with_car_0_owned()
     {
         using var data = new TempFolder("chain");
         var output = new StringWriter();
@@ -19,13 +19,9 @@ public class StartupChainScriptTests
         Assert.True(code == 0, output + "\n" + errors);
         var log = File.ReadAllText(Path.Combine(data.Path, "stunttrails.log"));
         Assert.Contains("Splash: loading Garage.", log);
-        // Until the garage is built the splash says it has none to open; that is the one error allowed.
-        using var probe = TestEngine.Create();
-        StuntTrails.Game.Scenes.GameScenes.Register(probe);
-        bool garageBuilt = probe.Scenes.IndexOf(SceneNames.Garage) >= 0;
         var printedScene = output.ToString().Split('\n').Select(l => l.Trim()).Last(l => l is SceneNames.Splash or SceneNames.Garage);
-        Assert.Equal(garageBuilt ? SceneNames.Garage : SceneNames.Splash, printedScene);
-        var unexpected = log.Split('\n').Where(l => l.Contains("ERROR") && !(l.Contains("there is no scene named 'Garage'") && !garageBuilt)).ToList();
+        Assert.Equal(SceneNames.Garage, printedScene);
+        var unexpected = log.Split('\n').Where(l => l.Contains("ERROR")).ToList();
         Assert.Empty(unexpected);
     }
 }
@@ -39,8 +35,6 @@ public class SplashSceneTests
         using var engine = TestEngine.Create();
         StuntTrails.Platform.EngineFactory.AddSystems(engine, new HostOptions { Headless = true, Mute = true });
         StuntTrails.Game.Scenes.GameScenes.Register(engine);
-        // Until the garage is built the splash says it has none to open.
-        if (engine.Scenes.IndexOf(SceneNames.Garage) < 0) engine.ExpectError("there is no scene named 'Garage'");
         engine.Scenes.LoadScene(0);
         engine.Frames(1);
 
