@@ -16,6 +16,7 @@ public class AppScriptTests
     [InlineData("ads-interstitial.script")]
     [InlineData("ads-rewarded.script")]
     [InlineData("ads-result-promo.script")]
+    [InlineData("ads-garage.script")]
     [InlineData("garage-buy.script")]
     [InlineData("garage-free-coins.script")]
     [InlineData("garage-shots.script")]
