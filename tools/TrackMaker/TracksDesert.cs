@@ -48,10 +48,11 @@ static partial class Tracks
         .Beside("OuterStone", 60f, 24f, -4f, clearance: 10f).Beside("Stone", 180f, -9f, -1f, yaw: 40f)
         .Beside("Cars", 300f, 10f, -1f, yaw: 60f).Beside("OuterStone", 430f, -26f, -4f, yaw: 100f, clearance: 10f);
 
-    // The steps: a stepped climb to a trestle and the landing ramp down; the first turning bar; a hairpin to the left.
+    // The steps: a stepped climb and the landing ramp down (a trestle pushed over them was driven onto and threw the
+    // car; it stands before the finish); the first turning bar; a hairpin to the left.
     static TrackPath DesertFive() => new TrackPath(1f).Start()
         .Run(1, coins: 5)
-        .Slope("Plan21").Road("Plan2").Put("Support", 0f, 4f).Slope("Plan9").Road("Plan2").Down()
+        .Slope("Plan21").Road("Plan2").Slope("Plan9").Road("Plan2").Down()
         .Run(2, coins: 6)
         .Jump("Plan8", 7f).Coins(6, 26)
         .Checkpoint()
@@ -69,7 +70,8 @@ static partial class Tracks
         .Jump("Plan11", 7f).Coins(4, 26)
         .Checkpoint()
         .Road("Plan4").Put("Hurdle10", -1.7f, 6f).Put("khaliBarrel", 1.2f, 12f).Coins(3, 12, x: 1.2f)
-        .Run(2, coins: 6)
+        .Run(1, coins: 6)
+        .Road("Plan4").Put("Support", 0f, 4f)
         .Finish().ClearOfTheBones()
         .Beside("Stone", 50f, 9f, -1f).Beside("OuterStone", 150f, -24f, -4f, clearance: 10f)
         .Beside("Cars", 260f, 11f, -1f, yaw: -30f).Beside("OuterStone", 420f, 25f, -4f, yaw: 200f, clearance: 10f);
@@ -132,7 +134,7 @@ static partial class Tracks
     static TrackPath DesertEight() => new TrackPath(1f).Start()
         .Run(1, coins: 5)
         .Bend(60f, step: 15f).Road("Plan4").Coins(3, 12).Bend(-60f, step: 15f)
-        .Slope("Plan10").Road("Plan4").Road("Plan17_t6").Road("Plan4").Put("Support", 0f, 8f)
+        .Slope("Plan10").Road("Plan4").Road("Plan17_t6").Road("Plan4")
         .Run(2, coins: 6)
         .Jump("Plan24", 8f).Coins(3, 9)
         .Checkpoint()
@@ -151,7 +153,8 @@ static partial class Tracks
         .Pusher().Coins(3, 14, x: 2.6f)
         .Slalom()
         .Slope("Plan19").Coins(3, 8)
-        .Run(2, coins: 6)
+        .Run(1, coins: 6)
+        .Road("Plan4").Put("Support", 0f, 4f)
         .Finish().ClearOfTheBones()
         .Beside("OuterStone", 80f, 26f, -4f, clearance: 10f).Beside("Cars", 240f, -10f, -1f, yaw: 45f)
         .Beside("Stone", 420f, 9f, -1f).Beside("OuterStone", 600f, -25f, -4f, yaw: 150f, clearance: 10f);

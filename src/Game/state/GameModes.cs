@@ -29,7 +29,7 @@ public static class GameModes
         new()
         {
             Name = Desert, Index = 0, KeyPrefix = "", ReportedKeyPrefix = "Mode_1_", FirstLevelFile = 1,
-            TimeLimits = new[] { 30, 45, 60, 60, 65, 65, 75, 75, 85, 90 }, ClockLimits = timer => timer.SecList,
+            TimeLimits = new[] { 30, 50, 65, 60, 65, 70, 80, 75, 85, 95 }, ClockLimits = timer => timer.SecList,
             CoinsPlaced = input => input.coins_par_levels,
             Surroundings = Surroundings.DesertProps, GateSidesShown = true,
             // A Desert kill volume (the burning firewood) wrecks the car by itself; bombs lie harmless.
@@ -42,7 +42,7 @@ public static class GameModes
         new()
         {
             Name = Mountain, Index = 1, KeyPrefix = "Mode_2_", ReportedKeyPrefix = "Mode_2_", FirstLevelFile = 11,
-            TimeLimits = new[] { 25, 40, 50, 45, 60, 55, 60, 75, 80, 75 }, ClockLimits = timer => timer.Mode_2_SecList,
+            TimeLimits = new[] { 25, 40, 55, 45, 60, 60, 65, 75, 85, 85 }, ClockLimits = timer => timer.Mode_2_SecList,
             CoinsPlaced = input => input.coins_11_20_levels,
             Surroundings = Surroundings.MountainValley, GateSidesShown = true,
             KillVolumes = Wreck.ByTheCar, Bombs = null,
@@ -54,7 +54,7 @@ public static class GameModes
         new()
         {
             Name = Volcano, Index = 2, KeyPrefix = "Mode_3_", ReportedKeyPrefix = "Mode_3_", FirstLevelFile = 21,
-            TimeLimits = new[] { 25, 60, 65, 60, 60, 65, 75, 80, 85, 80 }, ClockLimits = timer => timer.Mode_3_SecList,
+            TimeLimits = new[] { 25, 60, 65, 60, 60, 65, 75, 80, 85, 85 }, ClockLimits = timer => timer.Mode_3_SecList,
             CoinsPlaced = input => input.coins_21_30_levels,
             // The lava sea is a kill volume too, so touching it is the car's own wreck.
             Surroundings = Surroundings.LavaSea, GateSidesShown = false,

@@ -25,9 +25,9 @@ public class GameModesTests
     }
 
     [Theory]
-    [InlineData("Desert", 1, new[] { 30, 45, 60, 60, 65, 65, 75, 75, 85, 90 })]
-    [InlineData("Mountain", 2, new[] { 25, 40, 50, 45, 60, 55, 60, 75, 80, 75 })]
-    [InlineData("Volcano", 0, new[] { 25, 60, 65, 60, 60, 65, 75, 80, 85, 80 })]
+    [InlineData("Desert", 1, new[] { 30, 50, 65, 60, 65, 70, 80, 75, 85, 95 })]
+    [InlineData("Mountain", 2, new[] { 25, 40, 55, 45, 60, 60, 65, 75, 85, 85 })]
+    [InlineData("Volcano", 0, new[] { 25, 60, 65, 60, 60, 65, 75, 80, 85, 85 })]
     public void The_clock_holds_each_modes_limits_in_its_own_list_and_times_the_level_by_them(string mode, int level, int[] limits)
     {
         using var world = new GameplayWorld(p =>
