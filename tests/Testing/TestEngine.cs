@@ -5,7 +5,8 @@ namespace StuntTrails.Testing;
 /// <summary>
 /// Headless engines for tests and tools: preferences in memory, the log kept off standard error, a data folder of
 /// the engine's own under the system temp folder (removed when the engine is disposed), and an <see cref="ErrorWatch"/>
-/// that fails the dispose on any error logged that the test did not declare with <see cref="ExpectError"/>.
+/// that fails the dispose on any error logged that the test did not declare with <see cref="ExpectError"/>, and the
+/// game's random numbers seeded.
 /// </summary>
 public static class TestEngine
 {
@@ -26,8 +27,13 @@ public static class TestEngine
             Folders = new AppFolders(streamingAssets ?? AppFolders.DefaultStreamingAssets, dataFolder ?? own!),
         });
         ErrorWatch.Attach(engine, own);
+        // The game's random numbers (wreck variants, camera shake) seeded alike, so a drive plays out the same in every run.
+        AppServices.Of(engine).Random.Reseed(Seed);
         return engine;
     }
+
+    /// <summary>The seed every harness engine starts its game random numbers from.</summary>
+    public const int Seed = 1;
 
     /// <summary>An engine made some other way (a real data folder, the app's own set-up), watched like the harness's.</summary>
     public static Engine Watch(Engine engine)

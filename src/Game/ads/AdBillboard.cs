@@ -29,10 +29,13 @@ public static class AdBillboard
         var frameLook = new Material("BillboardFrame") { Color = new Color(0.16f, 0.16f, 0.18f) };
         float middle = boardHeight + BoardSize.Y / 2f;
 
-        Part(root, "Frame", MeshFactory.Box(new Vector3(BoardSize.X + 0.4f, BoardSize.Y + 0.4f, 0.3f)), new Vector3(0f, middle, -0.12f), frameLook);
+        // The frame and posts are solid, so the chase camera's sight lines see them and a car off the road meets them.
+        Solid(Part(root, "Frame", MeshFactory.Box(new Vector3(BoardSize.X + 0.4f, BoardSize.Y + 0.4f, 0.3f)), new Vector3(0f, middle, -0.12f), frameLook),
+            new Vector3(BoardSize.X + 0.4f, BoardSize.Y + 0.4f, 0.3f));
         float postLength = boardHeight + postDepth + 0.5f;
         foreach (float side in new[] { -1f, 1f })
-            Part(root, "Post", MeshFactory.Box(new Vector3(0.3f, postLength, 0.3f)), new Vector3(side * BoardSize.X * 0.3f, boardHeight + 0.5f - postLength / 2f, -0.3f), frameLook);
+            Solid(Part(root, "Post", MeshFactory.Box(new Vector3(0.3f, postLength, 0.3f)), new Vector3(side * BoardSize.X * 0.3f, boardHeight + 0.5f - postLength / 2f, -0.3f), frameLook),
+                new Vector3(0.3f, postLength, 0.3f));
 
         var board = Part(root, BoardName, MeshFactory.Box(new Vector3(BoardSize.X, BoardSize.Y, 0.1f)), new Vector3(0f, middle, 0.05f),
             new Material("BillboardPoster") { MainTexture = blank });
@@ -44,6 +47,8 @@ public static class AdBillboard
         board.AddComponent<AdSurfaceClick>().UnitId = unitId;
         return root;
     }
+
+    static void Solid(Entity part, Vector3 size) => part.AddComponent<BoxCollider>().Size = size;
 
     static Entity Part(Entity root, string name, Mesh mesh, Vector3 at, Material look)
     {

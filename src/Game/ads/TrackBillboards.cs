@@ -18,7 +18,7 @@ public sealed class TrackBillboards : Component
     public const string EntityName = "Billboards";
     public const int MostPerLevel = 4;
     /// <summary>From the middle of a piece of road to the middle of the board.</summary>
-    public const float Offset = 12f;
+    public const float Offset = 16f;
     /// <summary>No piece of any track (nor its middle line) comes nearer to a board's middle, so it blocks no road or the camera behind the car.</summary>
     public const float Clearance = 10f;
     /// <summary>Boards stand at least this far apart, so a level's few spread over its length.</summary>
