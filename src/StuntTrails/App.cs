@@ -50,13 +50,13 @@ public static class App
             return 2;
         }
 
+        if (rehearse) Rehearsal.Start();
         using var engine = EngineFactory.Create(options, data);
-        return Run(engine, options, output, errors, rehearse);
+        return Run(engine, options, output, errors);
     }
 
     /// <summary>Runs an engine that already exists, so tests can add scenes of their own first.</summary>
-    /// <param name="rehearse">Play the rehearsal: at once headless, after the first frame in the window.</param>
-    public static int Run(Engine engine, HostOptions options, TextWriter output, TextWriter errors, bool rehearse = false)
+    public static int Run(Engine engine, HostOptions options, TextWriter output, TextWriter errors)
     {
         NativeAdsSetup.Install(engine);
         GameScenes.Register(engine);
@@ -84,7 +84,6 @@ public static class App
         }
 
         var script = options.ScriptPath != null ? ScriptRunner.FromFile(engine, options.ScriptPath, output) : null;
-        if (rehearse && options.Headless) Rehearsal.Start();
-        return options.Headless ? HeadlessHost.Run(engine, options, script) : WindowLauncher.Run(engine, options, script, rehearse);
+        return options.Headless ? HeadlessHost.Run(engine, options, script) : WindowLauncher.Run(engine, options, script);
     }
 }

@@ -10,9 +10,8 @@ public static class GameScenes
         // Build index 0 is where a launch begins; it hands over to index 1, the splash.
         LaunchScene.Register(engine);
         SplashScene.Register(engine);
-        // Content is made when its scene first loads: the first frame of a launch does not wait for cars and tracks.
-        GarageScene.Register(engine, () => GarageSceneContent.Default(engine));
-        GameplayScene.Register(engine, () => GameplaySceneContent.Default(engine));
+        GarageScene.Register(engine, GarageSceneContent.Default(engine));
+        GameplayScene.Register(engine, GameplaySceneContent.Default(engine));
         AutopilotCommand.Register(engine);
         // Last in the list: a look at the renderer and effects, never the scene a launch begins with once there are others.
         ShowcaseScene.Register(engine);

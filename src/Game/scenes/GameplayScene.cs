@@ -18,13 +18,6 @@ public static class GameplayScene
     public static void Register(Engine engine, GameplaySceneContent content) =>
         engine.Scenes.Register(Name, scene => Build(scene, content));
 
-    /// <summary>Registers the scene with its content made on its first load, so a launch does not wait for it.</summary>
-    public static void Register(Engine engine, Func<GameplaySceneContent> content)
-    {
-        var made = new Lazy<GameplaySceneContent>(content);
-        engine.Scenes.Register(Name, scene => Build(scene, made.Value));
-    }
-
     /// <summary>Builds the scene into the scene being loaded; returns the UI parts other components hook onto.</summary>
     public static GameplayUi Build(Scene scene, GameplaySceneContent content)
     {

@@ -29,13 +29,6 @@ public static class GarageScene
     public static void Register(Engine engine, GarageSceneContent content) =>
         engine.Scenes.Register(Name, scene => Build(scene, content));
 
-    /// <summary>Registers the scene with its content made on its first load, so a launch does not wait for it.</summary>
-    public static void Register(Engine engine, Func<GarageSceneContent> content)
-    {
-        var made = new Lazy<GarageSceneContent>(content);
-        engine.Scenes.Register(Name, scene => Build(scene, made.Value));
-    }
-
     /// <summary>Builds the scene into the scene being loaded; returns the UI parts the builders made.</summary>
     public static GarageUi Build(Scene scene, GarageSceneContent content)
     {

@@ -27,7 +27,8 @@ static class StartupBench
         {
             string mode = window ? "--window 1280x720" : "--headless";
             // A player's launch: the first scene, where the loader hands over to the splash and its loading bar.
-            if (window) targets.Add(("launch window", () => LaunchScript(game, mode, $"load {SceneNames.Launch}")));
+            // (A script alone starts in no scene; the launch is given its first scene on the command line.)
+            if (window) targets.Add(("launch window", () => LaunchScript(game, $"{mode} --scene {SceneNames.Launch}", "")));
             targets.Add(($"Desert 1 {(window ? "window" : "headless")}", () => LaunchScript(game, mode, "set string GameMode Desert\nset int LevelID 0\nset int CarID 0\nload tarrein 2")));
             if (garage) targets.Add(($"garage {(window ? "window" : "headless")}", () => LaunchScript(game, mode, $"load {GarageScene}")));
         }
@@ -64,7 +65,7 @@ static class StartupBench
     {
         using var folder = new TempFolder("bench-startup");
         var script = folder["startup.script"];
-        File.WriteAllText(script, $"{lines}\nframes 1\nlog {BareWindow.DrawnLine}\nquit\n");
+        File.WriteAllText(script, $"{(lines.Length > 0 ? lines + "\n" : "")}frames 1\nlog {BareWindow.DrawnLine}\nquit\n");
         return Launch(game, $"{mode} --mute --data-dir \"{folder["data"]}\" --script \"{script}\"", BareWindow.DrawnLine, folder.Path);
     }
 
