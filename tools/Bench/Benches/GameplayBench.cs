@@ -26,19 +26,23 @@ static class GameplayBench
         var window = play.Window!;
         var (engineFrame, engineBytes) = Frame(run, "window frame (simulation and drawing)", play);
         var stats = window.Renderer.LastFrame;
-        // The yardstick draws the scene as it stands now, every mesh, with no culling, instancing or shadows.
+        // The yardsticks draw the scene as it stands now: one with the game's own shaders, light and shadow map (the
+        // meshes the camera and the sun see), one plain (every mesh, one light, no shadows).
+        var shadowed = new BareShadowedLoop(play.Engine, window.Width, window.Height);
         var bare = new BareRaylibLoop(BareScene.Of(play.Engine), window.Width, window.Height);
         try
         {
-            double bareFrame = run.Measure("bare raylib frame of the same meshes", bare.DrawFrame, Frames, Warmup);
+            double shadowedFrame = run.Measure("bare raylib frame, the game's shaders and shadows", shadowed.DrawFrame, Frames, Warmup);
+            double bareFrame = run.Measure("bare raylib frame of the same meshes, plain, no shadows", bare.DrawFrame, Frames, Warmup);
             var lighting = Lighting.Active(play.Engine);
             lighting.Shadows = false;
             var (unshadowed, _) = Frame(run, "window frame without shadows", play);
             lighting.Shadows = true;
-            run.Note($"window frame: {stats.Visible} meshes drawn, {stats.Casters} shadow casters, {stats.DrawCalls} draw calls (bare loop: {bare.DrawCount} meshes); car at z {VehicleController2017.instance?.Transform.Position.Z:0}; {engineBytes:0} bytes per frame");
-            run.Note($"ratio engine / bare: {engineFrame / bareFrame:0.00} with shadows (the bare loop has none), {unshadowed / bareFrame:0.00} without (yardstick 1.15)");
+            run.Note($"window frame: {stats.Visible} meshes drawn, {stats.Casters} shadow casters, {stats.DrawCalls} draw calls (bare loops: {shadowed.SeenCount} seen and {shadowed.CasterCount} casters; {bare.DrawCount} plain); car at z {VehicleController2017.instance?.Transform.Position.Z:0}; {engineBytes:0} bytes per frame");
+            run.Note($"ratio engine / bare with the same shaders and shadows: {engineFrame / shadowedFrame:0.00} (yardstick 1.15)");
+            run.Note($"ratio engine without shadows / plain bare loop: {unshadowed / bareFrame:0.00}");
         }
-        finally { bare.Dispose(); }
+        finally { bare.Dispose(); shadowed.Dispose(); }
     }
 
     static LevelPlay Open(bool window)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using StuntTrails.Bench.Benches.Play;
 using StuntTrails.Game.Scenes;
+using StuntTrails.Game.State;
 using StuntTrails.Platform;
 using StuntTrails.Testing;
 
@@ -11,7 +12,7 @@ static class StartupBench
     const int Runs = 5;
     const string GarageScene = "Garage";
 
-    [Bench("startup", "process start to the first drawn frame of a level (Desert 1) and of the garage (when the game has one), in the window and headless, against a bare raylib program's first frame in the same window (yardstick: within 2 x)")]
+    [Bench("startup", "process start to the first drawn frame of a launch (the first scene), of a level (Desert 1) and of the garage (when the game has one), in the window and headless, against a bare raylib program's first frame in the same window (yardstick: within 2 x)")]
     static void Run(BenchRun run)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "StuntTrails.dll");
@@ -25,6 +26,9 @@ static class StartupBench
         foreach (bool window in GameWindow.HasDisplay() ? new[] { true, false } : new[] { false })
         {
             string mode = window ? "--window 1280x720" : "--headless";
+            // A player's launch: the first scene, where the loader hands over to the splash and its loading bar.
+            // (A script alone starts in no scene; the launch is given its first scene on the command line.)
+            if (window) targets.Add(("launch window", () => LaunchScript(game, $"{mode} --scene {SceneNames.Launch}", "")));
             targets.Add(($"Desert 1 {(window ? "window" : "headless")}", () => LaunchScript(game, mode, "set string GameMode Desert\nset int LevelID 0\nset int CarID 0\nload tarrein 2")));
             if (garage) targets.Add(($"garage {(window ? "window" : "headless")}", () => LaunchScript(game, mode, $"load {GarageScene}")));
         }
@@ -61,7 +65,7 @@ static class StartupBench
     {
         using var folder = new TempFolder("bench-startup");
         var script = folder["startup.script"];
-        File.WriteAllText(script, $"{lines}\nframes 1\nlog {BareWindow.DrawnLine}\nquit\n");
+        File.WriteAllText(script, $"{(lines.Length > 0 ? lines + "\n" : "")}frames 1\nlog {BareWindow.DrawnLine}\nquit\n");
         return Launch(game, $"{mode} --mute --data-dir \"{folder["data"]}\" --script \"{script}\"", BareWindow.DrawnLine, folder.Path);
     }
 

@@ -16,7 +16,7 @@ public readonly record struct RenderStats(int Renderers, int Visible, int Caster
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    const int TextureUnitAlbedo = 0, TextureUnitNormal = 1, TextureUnitShadow = 2;
+    const int TextureUnitAlbedo = LitUniforms.TextureUnitAlbedo, TextureUnitNormal = LitUniforms.TextureUnitNormal, TextureUnitShadow = LitUniforms.TextureUnitShadow;
 
     static readonly Material missingMaterial = new("Missing") { Color = new Color(1f, 0f, 1f) };
 
@@ -182,7 +182,7 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.DisableColorBlend();
         RL.Rlgl.EnableShader(lit.Id);
-        SetFrameUniforms(lighting, viewProjection, eye, shadows);
+        LitUniforms.SetFrame(lit, lighting, viewProjection, eye, shadows ? shadowMap : null);
         RL.Rlgl.ActiveTextureSlot(TextureUnitShadow);
         RL.Rlgl.EnableTexture(shadowMap?.DepthTexture ?? RL.Rlgl.GetTextureIdDefault());
 
@@ -192,7 +192,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var run in runs)
         {
             ref var first = ref items[run.Start];
-            if (!ReferenceEquals(current, first.Material)) { SetMaterial(first.Material); current = first.Material; }
+            if (!ReferenceEquals(current, first.Material)) { LitUniforms.SetMaterial(lit, first.Material, textures); current = first.Material; }
             if (receiving != first.ReceiveShadows) { lit.Set("receiveShadows", first.ReceiveShadows ? 1 : 0); receiving = first.ReceiveShadows; }
             // A mirrored matrix turns faces inside out on screen, so the other side is culled for it.
             RL.Rlgl.SetCullFace(first.Mirrored ? 0 : 1);
@@ -208,44 +208,6 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.DisableShader();
         RL.Rlgl.EnableColorBlend();
         return runs.Count;
-    }
-
-    void SetFrameUniforms(Lighting l, in Matrix4x4 viewProjection, Vector3 eye, bool shadows)
-    {
-        lit.SetMatrix("viewProj", viewProjection);
-        lit.SetMatrix("lightViewProj", shadows ? shadowMap!.ViewProjection : Matrix4x4.Identity);
-        lit.Set("sunDirection", l.SunDirection);
-        lit.Set("sunColor", l.SunColor * l.SunIntensity);
-        lit.Set("ambientSky", l.AmbientSky * l.AmbientIntensity);
-        lit.Set("ambientGround", l.AmbientGround * l.AmbientIntensity);
-        lit.Set("cameraPosition", eye);
-        lit.Set("fogColor", l.FogColor);
-        lit.Set("fogParams", new Vector3(l.FogStart, l.FogEnd, l.FogEnabled ? 1f : 0f));
-        lit.Set("skyZenith", l.SkyZenith);
-        lit.Set("skyHorizon", l.SkyHorizon);
-        if (shadows)
-        {
-            var map = shadowMap!;
-            float depthRange = (l.ShadowDistance + 120f) * 2f;
-            lit.Set("shadowParams", new Vector4(1f / map.Size, Math.Clamp(l.ShadowStrength, 0f, 1f), 1f, map.TexelWorldSize * 1.5f / depthRange));
-            lit.Set("shadowNormalOffset", map.TexelWorldSize * 1.5f);
-        }
-        else lit.Set("shadowParams", Vector4.Zero);
-    }
-
-    void SetMaterial(Material m)
-    {
-        lit.Set("colDiffuse", m.Color.ToVector4());
-        lit.Set("emission", m.GetColor(Material.EmissionColor));
-        lit.Set("metallic", Math.Clamp(m.GetFloat(Material.Metallic), 0f, 1f));
-        lit.Set("glossiness", Math.Clamp(m.GetFloat(Material.Glossiness), 0f, 1f));
-        lit.Set("uvTransform", new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y));
-        var normalMap = m.ActiveNormalMap;
-        lit.Set("useNormalMap", normalMap != null ? 1 : 0);
-        RL.Rlgl.ActiveTextureSlot(TextureUnitNormal);
-        RL.Rlgl.EnableTexture(textures.Id(normalMap));
-        RL.Rlgl.ActiveTextureSlot(TextureUnitAlbedo);
-        RL.Rlgl.EnableTexture(textures.Id(m.MainTexture));
     }
 
     /// <summary>All of a pass's model matrices go up in one buffer; each run then points its mesh at its slice.</summary>
