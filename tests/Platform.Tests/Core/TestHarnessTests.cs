@@ -53,7 +53,9 @@ public class TestHarnessTests
     public async Task An_error_written_where_no_engine_runs_fails_the_test_that_wrote_it()
     {
         var scope = TestScope.Begin();
-        await Task.Run(() => Log.Error("from a worker"));
+        // A thread of its own: a pooled one may still have another test's engine as its current one (a test that
+        // awaited hands its thread back with its engine set), and the line would go to that engine's log.
+        await Task.Factory.StartNew(() => Log.Error("from a worker"), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Log.Error("from the test");
 
         var fault = Assert.Throws<LoggedErrorException>(scope.End).Message;

@@ -67,7 +67,9 @@ public class ImageDecoderTests
         // An application segment that claims 258 bytes in a 13-byte file: the decoder alone would never return.
         var bytes = new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
         using var engine = TestEngine.Create();
-        var decode = Task.Run(() => { engine.MakeCurrent(); return ImageDecoder.Decode(bytes, "cut.jpg"); });
+        // A thread of its own: a pooled thread would keep this engine as its current one for whatever test it runs next.
+        var decode = Task.Factory.StartNew(() => { engine.MakeCurrent(); return ImageDecoder.Decode(bytes, "cut.jpg"); },
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // A hang shows as a TimeoutException.
         Assert.Null(await decode.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.True(engine.Log.Contains("runs past the end", LogLevel.Warning));
