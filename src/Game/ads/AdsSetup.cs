@@ -35,8 +35,8 @@ public static class AdsSetup
         hooks.ShowInterstitial = () => InterstitialAds.instance?.ShowAd();
         hooks.AtGarageStart = AdMoments.AtGarageStart;
         hooks.ShowOfflineAds1 = (icon, wide) => Show_ofline_ads_landscap.instance?.ShowOfflineAds1(icon, wide);
-        AdsState.Of(engine).CoinsRewarded += hooks.ReportCoinsRewarded;
         var rewarded = Garage.RewardedVideo.Of(engine);
+        AdsState.Of(engine).CoinsRewarded += rewarded.ReportCoinsRewarded;
         rewarded.IsLoaded = () => RewardedAds.isRewardLoad;
         rewarded.Show = () =>
         {

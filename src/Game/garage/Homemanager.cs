@@ -58,8 +58,8 @@ public sealed partial class Homemanager : Component
     protected override void Awake()
     {
         instance = this;
-        coinHooks = GameplayHooks.Current;
-        coinHooks.CoinsRewarded += OnCoinsRewarded;
+        rewardedVideo = RewardedVideo.Current;
+        rewardedVideo.CoinsRewarded += OnCoinsRewarded;
         ID = Prefs.GetInt(Keys.CarId, KeyDefaults.CarId);
         Prefs.SetInt(Keys.MyCarId, ID);
         LinkCustomisePanels();
@@ -95,11 +95,11 @@ public sealed partial class Homemanager : Component
 
     protected override void OnDestroy()
     {
-        if (coinHooks != null) coinHooks.CoinsRewarded -= OnCoinsRewarded;
+        if (rewardedVideo != null) rewardedVideo.CoinsRewarded -= OnCoinsRewarded;
         if (instance == this) instance = null;
     }
 
-    GameplayHooks? coinHooks;
+    RewardedVideo? rewardedVideo;
 
     /// <summary>The 500 coins of a rewarded video show on the coin label at once.</summary>
     void OnCoinsRewarded(int balance) => ShowCoins();

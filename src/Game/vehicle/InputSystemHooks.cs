@@ -4,8 +4,8 @@ using StuntTrails.Platform;
 namespace StuntTrails.Game.Vehicle;
 
 /// <summary>
-/// What the gameplay scene asks of services that plug in from elsewhere (the pause panel, video ads, native ads,
-/// cross-promotion). Each engine has its own set; every hook does nothing until its service sets it.
+/// What the gameplay and garage scenes ask of services that plug in from elsewhere (the pause panel, video ads,
+/// native ads, cross-promotion). Each engine has its own set; every hook does nothing until its service sets it.
 /// </summary>
 public sealed class GameplayHooks
 {
@@ -47,9 +47,4 @@ public sealed class GameplayHooks
 
     /// <summary>Puts the next promoted app's icon and wide picture into the garage play panel's two slots.</summary>
     public Action<Image?, Image?> ShowOfflineAds1 { get; set; } = (_, _) => { };
-
-    /// <summary>The rewarded video paid its coins; the argument is the new balance.</summary>
-    public event Action<int>? CoinsRewarded;
-
-    public void ReportCoinsRewarded(int balance) => CoinsRewarded?.Invoke(balance);
 }

@@ -145,8 +145,9 @@ public sealed class LocalVideoAds : IVideoAdsService, IEngineSystem
                     workers[i].Work.Wait();
                     workers.RemoveAt(i--);
                 }
-        while (answered.TryDequeue(out var a)) waiting.Add(a);
-        waiting.Sort((x, y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Order.CompareTo(y.Order));
+        bool arrived = false;
+        while (answered.TryDequeue(out var a)) { waiting.Add(a); arrived = true; }
+        if (arrived) waiting.Sort((x, y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Order.CompareTo(y.Order));
         for (int i = 0; i < waiting.Count; i++)
         {
             if (waiting[i].Due > now + 1e-9) continue;

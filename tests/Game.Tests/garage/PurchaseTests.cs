@@ -1,6 +1,5 @@
 using StuntTrails.Game.Garage;
 using StuntTrails.Game.State;
-using StuntTrails.Game.Vehicle;
 using StuntTrails.Platform;
 using static StuntTrails.Game.Tests.Garage.GarageWorld;
 
@@ -65,7 +64,7 @@ public class PurchaseTests
         Assert.Equal("100", world.Home.totalCoin!.Value);
 
         world.Engine.Prefs.SetInt(Keys.TotalCoins, 600);
-        GameplayHooks.Of(world.Engine).ReportCoinsRewarded(600);
+        RewardedVideo.Of(world.Engine).ReportCoinsRewarded(600);
 
         Assert.Equal("600", world.Home.totalCoin!.Value);
     }
